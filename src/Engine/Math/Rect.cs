@@ -1,0 +1,29 @@
+using System.Numerics;
+
+namespace Vorn.Engine;
+
+/// <summary>Axis-aligned rectangle: x, y of its minimum corner, width and height.</summary>
+public struct Rect : IEquatable<Rect>
+{
+    public float x, y, width, height;
+
+    public Rect(float x, float y, float width, float height) { this.x = x; this.y = y; this.width = width; this.height = height; }
+
+    public float xMin => x;
+    public float yMin => y;
+    public float xMax => x + width;
+    public float yMax => y + height;
+    public Vector2 min => new(x, y);
+    public Vector2 max => new(x + width, y + height);
+    public Vector2 center => new(x + width * 0.5f, y + height * 0.5f);
+    public Vector2 size => new(width, height);
+
+    public bool Contains(Vector2 p) => p.X >= x && p.X <= x + width && p.Y >= y && p.Y <= y + height;
+
+    public static Rect MinMax(float xMin, float yMin, float xMax, float yMax) => new(xMin, yMin, xMax - xMin, yMax - yMin);
+
+    public bool Equals(Rect o) => x == o.x && y == o.y && width == o.width && height == o.height;
+    public override bool Equals(object obj) => obj is Rect r && Equals(r);
+    public override int GetHashCode() => HashCode.Combine(x, y, width, height);
+    public override string ToString() => $"Rect({x:0.##}, {y:0.##}, {width:0.##}, {height:0.##})";
+}
