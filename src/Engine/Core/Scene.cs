@@ -81,7 +81,7 @@ public static class Scene
         for (int i = 0; i < comps.Count; i++)
         {
             var c = comps[i];
-            if (c.awoken || c.destroyed) continue;
+            if (c.destroyed) continue;
             Wake(c);
             if (c.enabled && !c.destroyed && go.activeInHierarchy) EnableComponent(c);
         }
