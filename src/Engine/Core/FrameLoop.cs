@@ -3,7 +3,7 @@ namespace Vorn.Engine;
 /// <summary>The order of one frame, written once. Hosts (window, headless, tests) call <see cref="Step"/>.</summary>
 /// <remarks>
 /// input (written by the host before the step) → Start/Update → routines → tweens and delayed calls → physics →
-/// LateUpdate → end-of-frame destruction → end-of-frame services (settings flush). Rendering follows in the host.
+/// LateUpdate → camera brains → end-of-frame destruction → end-of-frame services (settings flush). Rendering follows in the host.
 /// </remarks>
 public static class FrameLoop
 {
@@ -21,6 +21,7 @@ public static class FrameLoop
         Tweens.Tick(Time.deltaTime, Time.unscaledDeltaTime);
         PhysicsStep?.Invoke(Time.deltaTime);
         Scene.RunLateUpdates();
+        CameraBrain.ApplyAll();
         Scene.FlushDestroyed();
         EndOfFrame?.Invoke();
     }
@@ -65,7 +66,10 @@ public static class EngineRuntime
         Time.Reset();
         Input.Reset();
         Application.Reset();
+        Audio.Reset();
         FrameLoop.ResetHooks();
+        VirtualCamera.ResetAll();
+        CameraBrain.ResetAll();
         OnReset?.Invoke();
     }
 }
