@@ -35,6 +35,8 @@ public struct UiDrawCommand
     public bool bold;
     /// <summary>Clip rectangle in pixels; width 0 = no clipping.</summary>
     public Rect clip;
+    /// <summary>RingMask: radius in pixels of the clear circle centred on <see cref="pivot"/>; the cover fills rect.</summary>
+    public float radius;
 }
 
 /// <summary>Measures text for layout; the window installs one that uses its font, headless runs keep the estimate.</summary>

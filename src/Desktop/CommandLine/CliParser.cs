@@ -1,0 +1,133 @@
+using System.Globalization;
+
+namespace Vorn.Desktop;
+
+/// <summary>Reads the program's command line. Options take their value as the next argument or after '='.</summary>
+public static class CliParser
+{
+    public const string Usage =
+        "Usage: Vorn [options]\n" +
+        "  --data-dir DIR       settings, analytics and logs go to DIR (default: the user data folder)\n" +
+        "  --seed N             seed of the random generator\n" +
+        "  --level N            start at level N (1 or more)\n" +
+        "  --frames N           quit after N frames (1 or more)\n" +
+        "  --screenshot FILE    save the last frame to FILE (PNG; needs a window)\n" +
+        "  --headless           no window, no sound: fixed 1/60 s steps\n" +
+        "  --autoplay A-B       a bot plays levels A to B\n" +
+        "  --monsters on|off    monsters on (default) or off\n" +
+        "  --bake-rooms         bake the room data from the map\n" +
+        "  --demo               a lit test room instead of the game\n" +
+        "  --verbose            info lines and a frame-time summary\n" +
+        "  --help               this text\n";
+
+    public static CliParseResult Parse(IReadOnlyList<string> args)
+    {
+        var options = new HostOptions();
+        for (int i = 0; i < args.Count; i++)
+        {
+            string arg = args[i];
+            SplitInlineValue(ref arg, out string inlineValue);
+            if (arg is "--help" or "-h") return CliParseResult.Help();
+
+            string error = IsSwitch(arg)
+                ? ApplySwitch(options, arg, inlineValue)
+                : ApplyValued(options, arg, inlineValue ?? NextValue(args, ref i));
+            if (error != null) return CliParseResult.Fail(error);
+        }
+        return Validate(options) is string problem ? CliParseResult.Fail(problem) : CliParseResult.Ok(options);
+    }
+
+    static bool IsSwitch(string arg) => arg is "--headless" or "--bake-rooms" or "--demo" or "--verbose";
+
+    static string ApplySwitch(HostOptions o, string arg, string inlineValue)
+    {
+        if (inlineValue != null) return $"{arg} takes no value";
+        switch (arg)
+        {
+            case "--headless": o.Headless = true; break;
+            case "--bake-rooms": o.BakeRooms = true; break;
+            case "--demo": o.Demo = true; break;
+            case "--verbose": o.Verbose = true; break;
+        }
+        return null;
+    }
+
+    static string ApplyValued(HostOptions o, string arg, string value)
+    {
+        if (!IsKnownValued(arg)) return $"unknown argument '{arg}'";
+        if (value == null) return $"{arg} needs a value";
+        switch (arg)
+        {
+            case "--data-dir":
+                if (value.Length == 0) return "--data-dir needs a folder";
+                o.DataDir = value;
+                return null;
+            case "--screenshot":
+                if (value.Length == 0) return "--screenshot needs a file name";
+                o.Screenshot = value;
+                return null;
+            case "--seed":
+                if (!TryInt(value, out int seed)) return $"--seed expects an integer, got '{value}'";
+                o.Seed = seed;
+                return null;
+            case "--level":
+                if (!TryInt(value, out int level) || level < 1) return $"--level expects a level number of 1 or more, got '{value}'";
+                o.Level = level;
+                return null;
+            case "--frames":
+                if (!TryInt(value, out int frames) || frames < 1) return $"--frames expects a count of 1 or more, got '{value}'";
+                o.Frames = frames;
+                return null;
+            case "--monsters":
+                if (value is not ("on" or "off")) return $"--monsters expects on or off, got '{value}'";
+                o.MonstersOff = value == "off";
+                return null;
+            case "--autoplay":
+                if (!TryRange(value, out int from, out int to)) return $"--autoplay expects A-B with 1 <= A <= B, got '{value}'";
+                o.AutoplayFrom = from;
+                o.AutoplayTo = to;
+                return null;
+        }
+        return $"unknown argument '{arg}'";
+    }
+
+    static bool IsKnownValued(string arg) =>
+        arg is "--data-dir" or "--seed" or "--level" or "--frames" or "--screenshot" or "--autoplay" or "--monsters";
+
+    static string Validate(HostOptions o)
+    {
+        if (o.Headless && o.Screenshot != null) return "--screenshot needs a window; it cannot be combined with --headless";
+        return null;
+    }
+
+    static void SplitInlineValue(ref string arg, out string value)
+    {
+        value = null;
+        if (!arg.StartsWith("--", StringComparison.Ordinal)) return;
+        int eq = arg.IndexOf('=');
+        if (eq < 0) return;
+        value = arg[(eq + 1)..];
+        arg = arg[..eq];
+    }
+
+    static string NextValue(IReadOnlyList<string> args, ref int i)
+    {
+        if (i + 1 >= args.Count) return null;
+        string next = args[i + 1];
+        // "--frames --headless" is a missing value, not a value.
+        if (next.StartsWith("--", StringComparison.Ordinal)) return null;
+        i++;
+        return next;
+    }
+
+    static bool TryInt(string s, out int value) =>
+        int.TryParse(s, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out value);
+
+    static bool TryRange(string s, out int from, out int to)
+    {
+        from = to = 0;
+        int dash = s.IndexOf('-', 1);
+        if (dash <= 0) return false;
+        return TryInt(s[..dash], out from) && TryInt(s[(dash + 1)..], out to) && from >= 1 && from <= to;
+    }
+}

@@ -1,0 +1,26 @@
+namespace Vorn.Desktop;
+
+/// <summary>What the command line asked of the program.</summary>
+public sealed class HostOptions
+{
+    /// <summary>Settings, analytics and logs; null = the user data folder.</summary>
+    public string DataDir;
+    public int? Seed;
+    /// <summary>Start at this level (1-based).</summary>
+    public int? Level;
+    /// <summary>Quit after this many frames; null = run until closed (headless: until quit or a cap).</summary>
+    public int? Frames;
+    /// <summary>Save the last frame to exactly this path.</summary>
+    public string Screenshot;
+    public bool Headless;
+    /// <summary>A bot plays levels <see cref="AutoplayFrom"/> to <see cref="AutoplayTo"/>.</summary>
+    public int? AutoplayFrom, AutoplayTo;
+    public bool MonstersOff;
+    public bool BakeRooms;
+    /// <summary>A lit test room instead of the game (renderer work).</summary>
+    public bool Demo;
+    /// <summary>Info lines (raylib's too) and a frame-time summary on the console.</summary>
+    public bool Verbose;
+
+    public bool HasAutoplay => AutoplayFrom.HasValue;
+}

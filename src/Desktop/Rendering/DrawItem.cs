@@ -1,0 +1,14 @@
+using System.Numerics;
+using Vorn.Engine;
+
+namespace Vorn.Desktop;
+
+/// <summary>A renderer that passed culling this frame, with its world matrix and distance to the viewer.</summary>
+public struct DrawItem
+{
+    public MeshRenderer renderer;
+    public Mesh mesh;
+    public Material material;
+    public Matrix4x4 world;
+    public float distanceSq;
+}

@@ -1,0 +1,117 @@
+using System.Numerics;
+using Raylib_cs;
+using Vorn.Engine;
+using RShader = Raylib_cs.Shader;
+
+namespace Vorn.Desktop;
+
+/// <summary>Our scene shader on the GPU, with every uniform location looked up once.</summary>
+public sealed unsafe class LightingShader : IDisposable
+{
+    readonly int _locViewPos, _locAmbient, _locLightCount, _locLightPosRange, _locLightDirType, _locLightRadiance,
+        _locLightCone, _locFogColorMode, _locFogParams, _locUvTransform, _locEmission, _locUnlit;
+
+    readonly Vector4[] _posRange = new Vector4[LightSelection.MaxLights];
+    readonly Vector4[] _dirType = new Vector4[LightSelection.MaxLights];
+    readonly Vector3[] _radiance = new Vector3[LightSelection.MaxLights];
+    readonly Vector2[] _cone = new Vector2[LightSelection.MaxLights];
+
+    public RShader Shader { get; }
+
+    public LightingShader()
+    {
+        Shader = Raylib.LoadShaderFromMemory(LightingShaderSource.Vertex, LightingShaderSource.Fragment);
+        if (!Raylib.IsShaderValid(Shader)) throw new InvalidOperationException("The lighting shader did not compile (see the log).");
+        BindStandardLocations();
+        _locViewPos = Location("viewPos");
+        _locAmbient = Location("ambient");
+        _locLightCount = Location("lightCount");
+        _locLightPosRange = Location("lightPosRange");
+        _locLightDirType = Location("lightDirType");
+        _locLightRadiance = Location("lightRadiance");
+        _locLightCone = Location("lightCone");
+        _locFogColorMode = Location("fogColorMode");
+        _locFogParams = Location("fogParams");
+        _locUvTransform = Location("uvTransform");
+        _locEmission = Location("emission");
+        _locUnlit = Location("unlit");
+    }
+
+    void BindStandardLocations()
+    {
+        Shader.Locs[(int)ShaderLocationIndex.MatrixMvp] = Location("mvp");
+        Shader.Locs[(int)ShaderLocationIndex.MatrixModel] = Location("matModel");
+        Shader.Locs[(int)ShaderLocationIndex.MatrixNormal] = Location("matNormal");
+        Shader.Locs[(int)ShaderLocationIndex.ColorDiffuse] = Location("colDiffuse");
+        Shader.Locs[(int)ShaderLocationIndex.MapAlbedo] = Location("texture0");
+    }
+
+    int Location(string name) => Raylib.GetShaderLocation(Shader, name);
+
+    /// <summary>Per-frame values: viewer, ambient, fog and the chosen lights (converted to raylib space).</summary>
+    public void SetFrame(Vector3 viewerEngine, ReadOnlySpan<LightSample> lights)
+    {
+        SetVec3(_locViewPos, WorldSpace.ToRaylib(viewerEngine));
+        SetVec3(_locAmbient, WorldSpace.Rgb(RenderSettings.ambientLight));
+        SetFog();
+        SetLights(lights);
+    }
+
+    void SetFog()
+    {
+        var c = RenderSettings.fogColor;
+        float mode = !RenderSettings.fog ? 0f : RenderSettings.fogMode switch
+        {
+            FogMode.Linear => 1f,
+            FogMode.Exponential => 2f,
+            _ => 3f,
+        };
+        SetVec4(_locFogColorMode, new Vector4(c.r, c.g, c.b, mode));
+        SetVec3(_locFogParams, new Vector3(RenderSettings.fogDensity, RenderSettings.fogStartDistance, RenderSettings.fogEndDistance));
+    }
+
+    void SetLights(ReadOnlySpan<LightSample> lights)
+    {
+        int n = Math.Min(lights.Length, LightSelection.MaxLights);
+        for (int i = 0; i < n; i++)
+        {
+            var l = lights[i];
+            float type = l.type switch { LightType.Spot => 1f, LightType.Directional => 2f, _ => 0f };
+            var p = WorldSpace.ToRaylib(l.position);
+            var d = WorldSpace.ToRaylib(l.direction);
+            _posRange[i] = new Vector4(p, l.range);
+            _dirType[i] = new Vector4(d, type);
+            _radiance[i] = l.radiance;
+            _cone[i] = new Vector2(l.cosOuter, l.cosInner);
+        }
+        Raylib.SetShaderValue(Shader, _locLightCount, &n, ShaderUniformDataType.Int);
+        if (n == 0) return;
+        fixed (Vector4* pr = _posRange) Raylib.SetShaderValueV(Shader, _locLightPosRange, pr, ShaderUniformDataType.Vec4, n);
+        fixed (Vector4* dt = _dirType) Raylib.SetShaderValueV(Shader, _locLightDirType, dt, ShaderUniformDataType.Vec4, n);
+        fixed (Vector3* ra = _radiance) Raylib.SetShaderValueV(Shader, _locLightRadiance, ra, ShaderUniformDataType.Vec3, n);
+        fixed (Vector2* co = _cone) Raylib.SetShaderValueV(Shader, _locLightCone, co, ShaderUniformDataType.Vec2, n);
+    }
+
+    /// <summary>Per-draw values of a material (colour and texture travel in raylib's material).</summary>
+    public void SetSurface(Vorn.Engine.Material m)
+    {
+        SetVec4(_locUvTransform, new Vector4(m.textureScale.X, m.textureScale.Y, m.textureOffset.X, m.textureOffset.Y));
+        SetVec3(_locEmission, WorldSpace.Rgb(m.emission));
+        int unlit = m.unlit ? 1 : 0;
+        Raylib.SetShaderValue(Shader, _locUnlit, &unlit, ShaderUniformDataType.Int);
+    }
+
+    /// <summary>Outline hulls: flat colour, no lights, no texture tiling (still fogged like the scene).</summary>
+    public void SetOutline()
+    {
+        SetVec4(_locUvTransform, new Vector4(1f, 1f, 0f, 0f));
+        SetVec3(_locEmission, Vector3.Zero);
+        int unlit = 1;
+        Raylib.SetShaderValue(Shader, _locUnlit, &unlit, ShaderUniformDataType.Int);
+    }
+
+    void SetVec3(int loc, Vector3 v) => Raylib.SetShaderValue(Shader, loc, &v, ShaderUniformDataType.Vec3);
+    void SetVec4(int loc, Vector4 v) => Raylib.SetShaderValue(Shader, loc, &v, ShaderUniformDataType.Vec4);
+
+    public void Dispose() => Raylib.UnloadShader(Shader);
+}

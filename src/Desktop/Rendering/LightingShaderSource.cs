@@ -1,0 +1,114 @@
+namespace Vorn.Desktop;
+
+/// <summary>GLSL 330 core source of the scene shader: per-pixel ambient + up to eight point, spot or directional
+/// lights, texture × colour with tiling and offset, emission, an optional rim outline, and distance fog.</summary>
+public static class LightingShaderSource
+{
+    public const string Vertex = """
+        #version 330
+        in vec3 vertexPosition;
+        in vec2 vertexTexCoord;
+        in vec3 vertexNormal;
+
+        uniform mat4 mvp;
+        uniform mat4 matModel;
+        uniform mat4 matNormal;
+        uniform vec4 uvTransform;   // xy: repeats, zw: offset
+
+        out vec3 fragPosition;
+        out vec2 fragTexCoord;
+        out vec3 fragNormal;
+
+        void main()
+        {
+            fragPosition = vec3(matModel * vec4(vertexPosition, 1.0));
+            vec2 uv = vertexTexCoord * uvTransform.xy + uvTransform.zw;
+            // Meshes count v from the bottom of the picture; textures are stored top row first.
+            fragTexCoord = vec2(uv.x, 1.0 - uv.y);
+            fragNormal = normalize(vec3(matNormal * vec4(vertexNormal, 0.0)));
+            gl_Position = mvp * vec4(vertexPosition, 1.0);
+        }
+        """;
+
+    public const string Fragment = """
+        #version 330
+        #define MAX_LIGHTS 8
+        in vec3 fragPosition;
+        in vec2 fragTexCoord;
+        in vec3 fragNormal;
+
+        uniform sampler2D texture0;
+        uniform vec4 colDiffuse;
+        uniform vec3 emission;
+        uniform int unlit;
+
+        uniform vec3 viewPos;
+        uniform vec3 ambient;
+        uniform int lightCount;
+        uniform vec4 lightPosRange[MAX_LIGHTS];   // xyz position, w range
+        uniform vec4 lightDirType[MAX_LIGHTS];    // xyz direction, w type: 0 point, 1 spot, 2 directional
+        uniform vec3 lightRadiance[MAX_LIGHTS];
+        uniform vec2 lightCone[MAX_LIGHTS];       // cos outer, cos inner
+
+        uniform vec4 fogColorMode;                // rgb, a: 0 off, 1 linear, 2 exp, 3 exp squared
+        uniform vec3 fogParams;                   // density, start, end
+
+        out vec4 finalColor;
+
+        float attenuation(float dist, float range)
+        {
+            float x = clamp(dist / range, 0.0, 1.0);
+            float window = 1.0 - x * x;
+            return window * window / (1.0 + 8.0 * x * x);
+        }
+
+        float fogVisibility(float dist)
+        {
+            int mode = int(fogColorMode.a + 0.5);
+            if (mode == 1) return clamp((fogParams.z - dist) / max(fogParams.z - fogParams.y, 1e-4), 0.0, 1.0);
+            if (mode == 2) return exp(-fogParams.x * dist);
+            if (mode == 3) { float k = fogParams.x * dist; return exp(-k * k); }
+            return 1.0;
+        }
+
+        void main()
+        {
+            vec4 base = texture(texture0, fragTexCoord) * colDiffuse;
+            vec3 color = base.rgb;
+            vec3 toView = viewPos - fragPosition;
+            float viewDist = length(toView);
+            if (unlit == 0)
+            {
+                vec3 n = normalize(fragNormal);
+                if (!gl_FrontFacing) n = -n;
+                vec3 v = toView / max(viewDist, 1e-4);
+                vec3 diffuse = ambient;
+                vec3 specular = vec3(0.0);
+                for (int i = 0; i < MAX_LIGHTS; i++)
+                {
+                    if (i >= lightCount) break;
+                    int type = int(lightDirType[i].w + 0.5);
+                    vec3 l;
+                    float att = 1.0;
+                    if (type == 2) l = -lightDirType[i].xyz;
+                    else
+                    {
+                        vec3 d = lightPosRange[i].xyz - fragPosition;
+                        float dist = length(d);
+                        l = d / max(dist, 1e-4);
+                        att = attenuation(dist, lightPosRange[i].w);
+                        if (type == 1) att *= smoothstep(lightCone[i].x, lightCone[i].y, dot(-l, lightDirType[i].xyz));
+                    }
+                    float ndl = max(dot(n, l), 0.0);
+                    vec3 h = normalize(l + v);
+                    diffuse += lightRadiance[i] * ndl * att;
+                    specular += lightRadiance[i] * pow(max(dot(n, h), 0.0), 24.0) * 0.18 * att * step(0.0, ndl);
+                }
+                color = base.rgb * diffuse + specular;
+            }
+            color += emission;
+            color = mix(fogColorMode.rgb, color, fogVisibility(viewDist));
+            finalColor = vec4(color, base.a);
+        }
+        """;
+}

@@ -1,0 +1,139 @@
+using System.Numerics;
+using Raylib_cs;
+using Vorn.Engine;
+using RMaterial = Raylib_cs.Material;
+using RTexture = Raylib_cs.Texture2D;
+
+namespace Vorn.Desktop;
+
+/// <summary>The 3D pass: the main camera's view of every visible mesh renderer, lit by our shader, then outlines,
+/// then transparent surfaces.</summary>
+public sealed unsafe class SceneRenderer : IDisposable
+{
+    const int CullFront = 0, CullBack = 1;
+
+    readonly MeshCache _meshes;
+    readonly TextureCache _textures;
+    readonly LightingShader _shader;
+    readonly LightSelection _lights = new();
+    readonly RenderQueue _queue = new();
+    readonly RTexture _white;
+    RMaterial _material;
+
+    public SceneRenderer(MeshCache meshes, TextureCache textures)
+    {
+        _meshes = meshes;
+        _textures = textures;
+        _shader = new LightingShader();
+        _material = Raylib.LoadMaterialDefault();
+        _material.Shader = _shader.Shader;
+        _white = new RTexture { Id = Rlgl.GetTextureIdDefault(), Width = 1, Height = 1, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
+    }
+
+    public int LastDrawn { get; private set; }
+    public int LastCulled => _queue.Culled;
+    public int LastLights => _lights.Count;
+
+    /// <param name="shake">Screen-shake offset in camera space (metres right and up).</param>
+    public void Render(Camera camera, int width, int height, Vector2 shake)
+    {
+        Raylib.ClearBackground(WorldSpace.ToRaylib(camera.clearColor));
+        var t = camera.transform;
+        var eye = t.position + t.right * shake.X + t.up * shake.Y;
+        float aspect = height > 0 ? width / (float)height : 16f / 9f;
+        float reach = MathF.Min(camera.farClipPlane, RenderSettings.OpaqueFogDistance());
+
+        _lights.Select(Light.active, eye, reach);
+        var frustum = ViewFrustum.Create(eye, t.rotation, MathF.Tan(camera.fieldOfView * 0.5f * Mathf.Deg2Rad), aspect, camera.nearClipPlane, reach);
+        _queue.Collect(MeshRenderer.active, frustum, eye);
+
+        Rlgl.SetClipPlanes(camera.nearClipPlane, camera.farClipPlane);
+        Raylib.BeginMode3D(ToRaylibCamera(camera, eye));
+        _shader.SetFrame(eye, _lights.Lights);
+        DrawOpaque();
+        DrawOutlines();
+        DrawTransparent();
+        Rlgl.EnableBackfaceCulling();
+        Raylib.EndMode3D();
+        LastDrawn = _queue.Opaque.Count + _queue.Transparent.Count;
+        _meshes.EndFrame();
+        _textures.EndFrame();
+    }
+
+    static Camera3D ToRaylibCamera(Camera camera, Vector3 eye)
+    {
+        var t = camera.transform;
+        return new Camera3D
+        {
+            Position = WorldSpace.ToRaylib(eye),
+            Target = WorldSpace.ToRaylib(eye + t.forward),
+            Up = WorldSpace.ToRaylib(t.up),
+            FovY = camera.fieldOfView,
+            Projection = CameraProjection.Perspective,
+        };
+    }
+
+    void DrawOpaque()
+    {
+        var items = _queue.Opaque;
+        for (int i = 0; i < items.Count; i++)
+        {
+            var item = items[i];
+            DrawSurface(item.mesh, item.material, item.world, opaque: true);
+        }
+    }
+
+    void DrawTransparent()
+    {
+        var items = _queue.Transparent;
+        if (items.Count == 0) return;
+        Rlgl.DisableDepthMask();
+        for (int i = 0; i < items.Count; i++)
+        {
+            var item = items[i];
+            DrawSurface(item.mesh, item.material, item.world, opaque: false);
+        }
+        Rlgl.EnableDepthMask();
+    }
+
+    /// <summary>Outlines: the back faces of a slightly grown copy, unlit in the outline colour, behind the surface.</summary>
+    void DrawOutlines()
+    {
+        var items = _queue.Outlined;
+        if (items.Count == 0) return;
+        Rlgl.EnableBackfaceCulling();
+        Rlgl.SetCullFace(CullFront);
+        for (int i = 0; i < items.Count; i++)
+        {
+            var item = items[i];
+            if (!_meshes.TryGet(item.mesh, out var gpu)) continue;
+            var r = item.renderer;
+            _material.Maps[(int)MaterialMapIndex.Albedo].Texture = _white;
+            _material.Maps[(int)MaterialMapIndex.Albedo].Color = WorldSpace.ToRaylib(r.outlineColor.WithAlpha(1f));
+            _shader.SetOutline();
+            Raylib.DrawMesh(gpu, _material, WorldSpace.ToRaylibModel(OutlineHull.World(item.mesh, item.world, r.outlineWidth)));
+        }
+        Rlgl.SetCullFace(CullBack);
+    }
+
+    void DrawSurface(Vorn.Engine.Mesh mesh, Vorn.Engine.Material m, in Matrix4x4 world, bool opaque)
+    {
+        if (!_meshes.TryGet(mesh, out var gpu)) return;
+        if (m.doubleSided) Rlgl.DisableBackfaceCulling();
+        else Rlgl.EnableBackfaceCulling();
+        var color = opaque ? m.color.WithAlpha(1f) : m.color;
+        _material.Maps[(int)MaterialMapIndex.Albedo].Texture = m.mainTexture != null ? _textures.Get(m.mainTexture) : _white;
+        _material.Maps[(int)MaterialMapIndex.Albedo].Color = WorldSpace.ToRaylib(color);
+        _shader.SetSurface(m);
+        Raylib.DrawMesh(gpu, _material, WorldSpace.ToRaylibModel(world));
+    }
+
+    public void Dispose()
+    {
+        // Unloading a material also unloads its non-default shader and textures; those belong to us and the cache.
+        _material.Maps[(int)MaterialMapIndex.Albedo].Texture = _white;
+        _material.Shader = new Raylib_cs.Shader { Id = Rlgl.GetShaderIdDefault(), Locs = Rlgl.GetShaderLocsDefault() };
+        Raylib.UnloadMaterial(_material);
+        _shader.Dispose();
+    }
+}

@@ -1,0 +1,125 @@
+using System.Diagnostics;
+using Raylib_cs;
+using Vorn.Engine;
+
+namespace Vorn.Desktop;
+
+/// <summary>The windowed run: opens the window and the sound card, boots, and runs the frame loop
+/// (input → game frame → audio → 3D pass → UI pass → present) until closed, quit or --frames.</summary>
+public sealed class WindowHost : IDisposable
+{
+    const int TargetFps = 60;
+    const float MaxFrameDelta = 0.1f;
+    const int AllocationWarmupFrames = 30;
+
+    readonly HostOptions _options;
+    readonly ScreenShake _shake = new();
+    readonly InputReader _input = new();
+    readonly FramePacer _pacer = new(TargetFps);
+    readonly FrameStats _stats = new();
+    readonly List<UiDrawCommand> _uiCommands = new(256);
+    string _dataDir;
+    MeshCache _meshes;
+    TextureCache _textures;
+    FontLibrary _fonts;
+    SceneRenderer _scene;
+    UiPainter _uiPainter;
+    UiDrawListSource _ui;
+    long _allocatedAtWarmup, _allocatedLastFrame;
+    int _frame;
+
+    public WindowHost(HostOptions options) { _options = options; }
+
+    public static int Run(HostOptions options)
+    {
+        using var host = new WindowHost(options);
+        host.Open();
+        GameStarter.Start(options);
+        host.Loop();
+        return 0;
+    }
+
+    void Open()
+    {
+        _dataDir = HostEnvironment.Prepare(_options, new DesktopHaptics(_shake, hasWindow: true));
+        RaylibLog.Install(_options.Verbose);
+        GameWindow.Open();
+        AudioDevice.Open();
+        RaylibAudioHookup.Install();
+        _meshes = new MeshCache();
+        _textures = new TextureCache();
+        _fonts = new FontLibrary(Application.contentPath);
+        _scene = new SceneRenderer(_meshes, _textures);
+        _uiPainter = new UiPainter(_textures, _fonts);
+        _ui = new UiDrawListSource();
+        _ui.InstallTextMeasurer(new RaylibTextMeasurer(_fonts.Regular));
+    }
+
+    void Loop()
+    {
+        long previous = Stopwatch.GetTimestamp();
+        while (!Raylib.WindowShouldClose())
+        {
+            _pacer.BeginFrame();
+            long now = Stopwatch.GetTimestamp();
+            float realDelta = (float)Stopwatch.GetElapsedTime(previous, now).TotalSeconds;
+            previous = now;
+
+            _input.Read();
+            FrameLoop.Step(MathF.Min(Raylib.GetFrameTime(), MaxFrameDelta), realDelta);
+            Audio.Update();
+
+            Raylib.BeginDrawing();
+            Render(realDelta);
+            _frame++;
+            // Screenshots allocate by nature; the steady-state figure is taken before them.
+            _allocatedLastFrame = GC.GetAllocatedBytesForCurrentThread();
+            if (_frame == AllocationWarmupFrames) _allocatedAtWarmup = _allocatedLastFrame;
+            bool last = _options.Frames is int n && _frame >= n || Application.quitRequested;
+            SaveScreenshots(last);
+            Raylib.EndDrawing();
+
+            _stats.Add(_pacer.WorkSeconds);
+            if (last) break;
+            _pacer.WaitForNextFrame();
+        }
+    }
+
+    void Render(float realDelta)
+    {
+        int width = Raylib.GetRenderWidth(), height = Raylib.GetRenderHeight();
+        var shake = _shake.Next(realDelta);
+        var camera = Camera.main;
+        if (camera != null) _scene.Render(camera, width, height, shake);
+        else Raylib.ClearBackground(Raylib_cs.Color.Black);
+        _ui.Build(_uiCommands, width, height);
+        _uiPainter.Paint(_uiCommands, width, height);
+    }
+
+    void SaveScreenshots(bool lastFrame)
+    {
+        if (Input.GetKeyDown(Key.F12)) ScreenshotWriter.Save(ScreenshotWriter.NextFilePath(_dataDir));
+        if (lastFrame && _options.Screenshot != null) ScreenshotWriter.Save(_options.Screenshot);
+    }
+
+    void LogSummary()
+    {
+        string alloc = _frame > AllocationWarmupFrames
+            ? $" alloc_bytes_per_frame={(_allocatedLastFrame - _allocatedAtWarmup) / (double)(_frame - AllocationWarmupFrames):0.0}"
+            : "";
+        Log.Info($"{_stats.Summary()}{alloc} drawn={_scene?.LastDrawn} culled={_scene?.LastCulled} lights={_scene?.LastLights}");
+    }
+
+    public void Dispose()
+    {
+        Application.NotifyQuitting();
+        LogSummary();
+        _scene?.Dispose();
+        _fonts?.Dispose();
+        _textures?.Dispose();
+        _meshes?.Dispose();
+        RaylibAudioHookup.Uninstall();
+        AudioDevice.Close();
+        GameWindow.Close();
+    }
+}

@@ -1,0 +1,206 @@
+using System.Globalization;
+
+namespace Vorn.Engine;
+
+/// <summary>Settings kept in a JSON file (settings.json in the given folder), loaded once at construction.</summary>
+/// <remarks>
+/// <para>Write policy: a change only marks the store dirty; <see cref="Save"/> writes everything at once, and the store
+/// calls it at the end of every frame (it hooks <see cref="FrameLoop.EndOfFrame"/>, again after an engine reset). So a
+/// change reaches the disk at the end of the frame that made it, and the six booster counts reset together cost one
+/// write, not six disk flushes on the main thread.</para>
+/// <para>Writes are atomic: the whole file goes to settings.json.tmp, is flushed to the disk, then renamed over
+/// settings.json; a crash leaves either the old file or the new one. A .tmp found at load is debris of such a crash
+/// and is deleted. A file that cannot be read or parsed is moved aside (settings.json.corrupt-&lt;timestamp&gt;) with a
+/// warning, and defaults are used.</para>
+/// <para>The game never sees an IO failure: a failed write logs one error, the values stay in memory and the next
+/// change tries again. A file that can be neither read nor moved aside is never overwritten; the session then keeps
+/// its settings in memory only. Main thread only.</para>
+/// </remarks>
+public sealed class JsonSettingsStore : ISettingsStore, IDisposable
+{
+    public const string DefaultFileName = "settings.json";
+
+    readonly Dictionary<string, int> _ints = new();
+    readonly Dictionary<string, string> _strings = new();
+    readonly string _folder;
+    readonly Action _save;
+    readonly Action _reattach;
+    readonly bool _flushAtEndOfFrame;
+    bool _dirty;
+    bool _keepOffDisk;
+    bool _writeFailing;
+    bool _errorLogged;
+    bool _disposed;
+
+    /// <param name="folder">The data folder; created at the first write if missing.</param>
+    /// <param name="fileName">The file's name inside <paramref name="folder"/>.</param>
+    /// <param name="flushAtEndOfFrame">When false, only explicit <see cref="Save"/> calls write (tools, tests).</param>
+    public JsonSettingsStore(string folder, string fileName = DefaultFileName, bool flushAtEndOfFrame = true)
+    {
+        if (string.IsNullOrEmpty(folder)) throw new ArgumentException("A settings folder is required.", nameof(folder));
+        _folder = folder;
+        FilePath = Path.Combine(folder, fileName);
+        _save = Save;
+        _reattach = AttachToFrameLoop;
+        _flushAtEndOfFrame = flushAtEndOfFrame;
+        Load();
+        if (!_flushAtEndOfFrame) return;
+        AttachToFrameLoop();
+        EngineRuntime.OnReset += _reattach;
+    }
+
+    public string FilePath { get; }
+    public string TempPath => FilePath + ".tmp";
+    /// <summary>Changes not yet on the disk.</summary>
+    public bool IsDirty => _dirty;
+    /// <summary>True while the file cannot be written; values live in memory meanwhile.</summary>
+    public bool IsMemoryOnly => _keepOffDisk || _writeFailing;
+
+    public bool HasKey(string key) => _ints.ContainsKey(key) || _strings.ContainsKey(key);
+
+    public int GetInt(string key, int defaultValue = 0) => _ints.TryGetValue(key, out int v) ? v : defaultValue;
+
+    public string GetString(string key, string defaultValue = "") => _strings.TryGetValue(key, out var v) ? v : defaultValue;
+
+    public void SetInt(string key, int value)
+    {
+        bool unchanged = _ints.TryGetValue(key, out int old) && old == value;
+        _ints[key] = value;
+        if (_strings.Remove(key)) unchanged = false;
+        if (!unchanged) _dirty = true;
+    }
+
+    public void SetString(string key, string value)
+    {
+        value ??= "";
+        bool unchanged = _strings.TryGetValue(key, out var old) && old == value;
+        _strings[key] = value;
+        if (_ints.Remove(key)) unchanged = false;
+        if (!unchanged) _dirty = true;
+    }
+
+    /// <summary>Writes the settings now if anything changed since the last write.</summary>
+    public void Save()
+    {
+        if (!_dirty) return;
+        _dirty = false;
+        if (_keepOffDisk) return;
+        try
+        {
+            WriteAtomically(SettingsJson.Serialize(_ints, _strings));
+            if (_writeFailing) Log.Info($"Settings are written to '{FilePath}' again.");
+            _writeFailing = false;
+        }
+        catch (Exception e) when (IsFileProblem(e))
+        {
+            TryDelete(TempPath);
+            _writeFailing = true;
+            ReportOnce($"Settings cannot be written to '{FilePath}' ({e.Message}); they are kept in memory and "
+                       + "written at the next change.");
+        }
+    }
+
+    /// <summary>Writes what is pending and stops flushing at the end of frames.</summary>
+    public void Dispose()
+    {
+        if (_disposed) return;
+        _disposed = true;
+        Save();
+        if (!_flushAtEndOfFrame) return;
+        FrameLoop.EndOfFrame -= _save;
+        EngineRuntime.OnReset -= _reattach;
+    }
+
+    // An engine reset clears the frame hooks; subscribing once more keeps exactly one.
+    void AttachToFrameLoop()
+    {
+        FrameLoop.EndOfFrame -= _save;
+        FrameLoop.EndOfFrame += _save;
+    }
+
+    // ----- loading -----
+
+    void Load()
+    {
+        RemoveStaleTemp();
+        if (!File.Exists(FilePath)) return;
+        string text;
+        try { text = File.ReadAllText(FilePath); }
+        catch (Exception e) when (IsFileProblem(e))
+        {
+            SetAside("cannot be read (" + e.Message + ")");
+            return;
+        }
+        if (!SettingsJson.TryParse(text, out var ints, out var strings, out string problem, out var skipped))
+        {
+            SetAside(problem);
+            return;
+        }
+        foreach (var pair in ints) _ints[pair.Key] = pair.Value;
+        foreach (var pair in strings) _strings[pair.Key] = pair.Value;
+        if (skipped.Count > 0)
+            Log.Warning($"Settings file '{FilePath}': entries {SettingsJson.Describe(skipped)} are neither an integer "
+                        + "nor a string and are ignored.");
+    }
+
+    void RemoveStaleTemp()
+    {
+        if (!File.Exists(TempPath)) return;
+        Log.Warning($"Removed '{TempPath}', left by an interrupted write; the last complete settings are kept.");
+        TryDelete(TempPath);
+    }
+
+    /// <summary>Keeps a bad file for inspection and starts from defaults; a file that cannot even be moved is left
+    /// alone and never overwritten.</summary>
+    void SetAside(string problem)
+    {
+        string aside = FreeAsidePath();
+        try
+        {
+            File.Move(FilePath, aside);
+            Log.Warning($"Settings file '{FilePath}' {problem}; it was moved to '{aside}' and defaults are used.");
+        }
+        catch (Exception e) when (IsFileProblem(e))
+        {
+            _keepOffDisk = true;
+            ReportOnce($"Settings file '{FilePath}' {problem} and cannot be moved aside ({e.Message}); defaults are "
+                       + "used and kept in memory only, so the file stays as it is.");
+        }
+    }
+
+    string FreeAsidePath()
+    {
+        string stamp = DateTime.UtcNow.ToString("yyyyMMdd-HHmmss", CultureInfo.InvariantCulture);
+        string path = FilePath + ".corrupt-" + stamp;
+        for (int n = 2; File.Exists(path) || Directory.Exists(path); n++) path = FilePath + ".corrupt-" + stamp + "-" + n;
+        return path;
+    }
+
+    // ----- writing -----
+
+    void WriteAtomically(byte[] content)
+    {
+        Directory.CreateDirectory(_folder);
+        using (var stream = new FileStream(TempPath, FileMode.Create, FileAccess.Write, FileShare.None))
+        {
+            stream.Write(content, 0, content.Length);
+            stream.Flush(flushToDisk: true);
+        }
+        File.Move(TempPath, FilePath, overwrite: true);
+    }
+
+    void ReportOnce(string message)
+    {
+        if (_errorLogged) return;
+        _errorLogged = true;
+        Log.Error(message);
+    }
+
+    static void TryDelete(string path)
+    {
+        try { File.Delete(path); }
+        catch (Exception e) when (IsFileProblem(e)) { }
+    }
+
+    static bool IsFileProblem(Exception e) => e is IOException or UnauthorizedAccessException;
+}

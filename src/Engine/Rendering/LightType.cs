@@ -1,0 +1,3 @@
+namespace Vorn.Engine;
+
+public enum LightType { Point, Spot, Directional }

@@ -1,0 +1,47 @@
+using Vorn.Engine;
+
+namespace Vorn.Game;
+
+/// <summary>What a host passes to the game at start.</summary>
+public sealed class BootOptions
+{
+    public int? Seed;
+    public int? StartLevel;
+    public bool MonstersOff;
+}
+
+/// <summary>Entry point of the game for every host (window, headless, tests, benchmarks).</summary>
+public static class GameBootstrap
+{
+    public static BootOptions Options { get; private set; } = new();
+
+    /// <summary>Registers the templates and loads the game's one scene; the boot runs in its creation hooks.</summary>
+    public static void Boot(BootOptions options)
+    {
+        Options = options ?? new BootOptions();
+        if (Options.Seed is int seed) Rand.SetSeed(seed);
+        RegisterTemplates();
+        if (Options.StartLevel is int level && level >= 1) Platform.Settings.SetInt(PlayerData.KeyCurrentLevel, level);
+        GameScene.Load();
+    }
+
+    /// <summary>Every named template and data asset of the game.</summary>
+    public static void RegisterTemplates()
+    {
+        CoreTemplates.Register();
+        LevelTemplates.Register();
+        PlayerTemplates.Register();
+        TutorialTemplates.Register();
+        ScreenTemplates.Register();
+        EventSystemTemplate.Register();
+    }
+
+    /// <summary>Forgets the running game (engine and game statics) so that a fresh one can boot in the same process.</summary>
+    public static void Shutdown()
+    {
+        Application.NotifyQuitting();
+        EngineRuntime.Reset();
+        GameStatics.ResetAll();
+        Templates.Clear();
+    }
+}

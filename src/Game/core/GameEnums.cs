@@ -1,0 +1,27 @@
+namespace Vorn.Game;
+
+public enum VORN_GAME_STATE { DEFAULT = 0, BATDAU = 1, GAMING = 2, KETTHUC = 3, HOISINH = 4, DUNGLAI = 5, INREVIEW = 6 }
+
+public enum VORN_ENDGAME_STATE { NONE = 0, WIN = 1, LOSE = 2 }
+
+public enum MONSTER_TYPE
+{
+    MONSTER_01 = 0, MONSTER_02 = 1, MONSTER_03 = 2, MONSTER_04 = 3, MONSTER_05 = 4, MONSTER_06 = 5,
+    MONSTER_07 = 6, MONSTER_08 = 7, MONSTER_09 = 8, MONSTER_10 = 9, MONSTER_11 = 10, MONSTER_12 = 11,
+}
+
+public enum MONSTER_STATE { IDLE = 0, WALKING = 1, RUNNING = 2, CATCH = 3, TURN = 4 }
+
+public enum PLAYER_STATE { DEFAULT = 0, ARRESTED = 1 }
+
+public enum PICKUP_ITEM_TYPE { ALPHABET_BOX = 0, FOOD_BAG = 1, ITEM_FUSE = 2, ITEM_PIN = 3 }
+
+public enum BOOSTER_INGAME { PROTECTOR = 1, BOOSTER_SPEED = 2, BOOSTER_MAP = 3, BOOSTER_SIGHT = 4, BOOSTER_INVINCIBLE = 5, BOOSTER_INVISIBLE = 6 }
+
+public enum VORN_TYPE_CAGE { LOCK_CONTAINER = 1, LOCK_ITEM = 2, NONE = 3 }
+
+public enum MINIGAME { MINIGAME_01 = 1, MINIGAME_02 = 2, MINIGAME_03 = 3, MINIGAME_04 = 4 }
+
+public enum MinigameLevel { Level_05 = 0, Level_01 = 1, Level_02 = 2, Level_03 = 3, Level_04 = 4 }
+
+public enum TypeSpawn { RANDOM = 0, CONFIG = 1 }

@@ -1,0 +1,64 @@
+using System.Numerics;
+using Vorn.Engine;
+
+namespace Vorn.Game;
+
+/// <summary>The game's one scene: the boot object and the managers that live in the scene, the cameras and the
+/// waiting room. Built as one unit, so every object's creation hook runs once the whole scene exists.</summary>
+public static class GameScene
+{
+    public static void Load() => Templates.Build(BuildScene);
+
+    static GameObject BuildScene()
+    {
+        var facade = new GameObject("Vorn_Facade").AddComponent<Vorn_Facade>();
+        var cameraManager = BuildMainCamera();
+        BuildUiCamera();
+        BuildSoundManager();
+        new GameObject("MapManager").AddComponent<MapManager>();
+        new GameObject("HideOnBush").AddComponent<HideOnBush>();
+        var tutorial = new GameObject("TutorialManager").AddComponent<TutorialManager>();
+        new GameObject("KeyboardShortcuts").AddComponent<KeyboardShortcuts>();
+        WaitingRoom.Build();
+        facade.Vorn_CameraManager = cameraManager;
+        facade.tutorialController = tutorial;
+        return facade.gameObject;
+    }
+
+    static Vorn_CameraManager BuildMainCamera()
+    {
+        var go = new GameObject("Main Camera") { tag = "MainCamera" };
+        go.AddComponent<Camera>();
+        go.AddComponent<AudioListener>();
+        var manager = go.AddComponent<Vorn_CameraManager>();
+        manager.CameraBrain = go.AddComponent<CameraBrain>();
+        manager.ListPath = CameraPaths.WaitingScene();
+        WaitingRoom.AddFlashlight(go.transform);
+        go.transform.position = Constant.ResetPosition + new Vector3(0, 1.375f, 0);
+        return manager;
+    }
+
+    static void BuildUiCamera()
+    {
+        var go = new GameObject("UICamera");
+        var cam = go.AddComponent<Camera>();
+        cam.enabled = false;
+    }
+
+    static void BuildSoundManager()
+    {
+        var go = new GameObject("SoundManager");
+        var manager = go.AddComponent<SoundManager>();
+        var effects = new GameObject("SoundProcessor");
+        effects.transform.SetParent(go.transform, false);
+        manager.SoundProcessor = effects.AddComponent<AudioSource>();
+        var music = new GameObject("BackgroundProcessor");
+        music.transform.SetParent(go.transform, false);
+        manager.BackgroundProcessor = music.AddComponent<AudioSource>();
+        manager.BackgroundProcessor.loop = true;
+        manager.BackgroundProcessor.volume = 0.7f;
+        foreach (SoundManager.SoundType type in Enum.GetValues<SoundManager.SoundType>())
+            manager.AudioClips.Add(new SoundAudioClip(type, SoundClipLibrary.Get(type)));
+        manager.BackgroundProcessor.clip = manager.ClipOf(SoundManager.SoundType.BG_SOUND_MENU);
+    }
+}

@@ -1,0 +1,52 @@
+namespace Vorn.Game;
+
+public partial class SoundManager
+{
+    /// <summary>Every sound the game can play; the values are stable and index the clip table.</summary>
+    public enum SoundType
+    {
+        CLICK = 0,
+        WIN = 1,
+        CLAIM = 2,
+        WARNING = 3,
+        BG_SOUND_MENU = 4,
+        BG_SOUND_GAMEPLAY1 = 5,
+        BG_SOUND_GAMEPLAY2 = 6,
+        DEAD_BY_BLUE = 7,
+        DEAD_BY_ORANGE = 8,
+        DEAD_BY_GREEN = 9,
+        DEAD_BY_PURPLE = 10,
+        CUBE_DISAPPEAR = 11,
+        TEXTING = 12,
+        MONSTER_WITNESS = 13,
+        CHANGE_SCENE = 14,
+        LOSE = 15,
+        RETURN_ITEM = 16,
+        RETURN_FULL = 17,
+        PICK_FUSE = 18,
+        PICK_TESSERACT = 19,
+        PICK_FOODBOX = 20,
+        PICK_PIN = 21,
+        BOXING = 22,
+        LOSE_MINIGAME = 23,
+        WIN_MINIGAME = 24,
+        OPEN_MINIGAME = 25,
+        ROTATE_PIPE = 26,
+        SORTER_01 = 27,
+        SORTER_02 = 28,
+        SORTER_03 = 29,
+        SORTER_04 = 30,
+        SORTER_05 = 31,
+        SORTER_06 = 32,
+        SORTER_07 = 33,
+        SORTER_08 = 34,
+        SORTER_09 = 35,
+        ROPE = 36,
+        CHIME_01 = 37,
+        CHIME_02 = 38,
+        CHIME_03 = 39,
+        CHIME_04 = 40,
+        LIGHT_TV = 41,
+        PICKUP_BOOSTER = 42,
+    }
+}

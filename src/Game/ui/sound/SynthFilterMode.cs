@@ -1,0 +1,3 @@
+namespace Vorn.Game;
+
+public enum SynthFilterMode { Low, Band, High }

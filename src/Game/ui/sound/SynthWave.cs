@@ -1,0 +1,3 @@
+namespace Vorn.Game;
+
+public enum SynthWave { Sine, Triangle, Saw, Square }

@@ -1,0 +1,66 @@
+using Vorn.Desktop;
+
+namespace Vorn.Tests;
+
+public class CliParserTests
+{
+    [Fact]
+    public void EveryOptionIsReadInBothSpellings()
+    {
+        var o = Parse("--data-dir", "/d", "--seed=-4", "--level", "3", "--frames=90", "--screenshot", "s.png",
+            "--autoplay", "2-9", "--monsters=off", "--bake-rooms", "--demo", "--verbose");
+
+        Assert.Equal("/d", o.DataDir);
+        Assert.Equal(-4, o.Seed);
+        Assert.Equal(3, o.Level);
+        Assert.Equal(90, o.Frames);
+        Assert.Equal("s.png", o.Screenshot);
+        Assert.Equal((2, 9), (o.AutoplayFrom.Value, o.AutoplayTo.Value));
+        Assert.True(o.MonstersOff);
+        Assert.True(o.BakeRooms && o.Demo && o.Verbose);
+        Assert.False(o.Headless);
+    }
+
+    [Fact]
+    public void DefaultsAreEmptyAndMonstersOnMeansOn()
+    {
+        var o = Parse("--monsters", "on");
+        Assert.Null(o.DataDir);
+        Assert.Null(o.Seed);
+        Assert.Null(o.Frames);
+        Assert.False(o.MonstersOff);
+        Assert.False(o.HasAutoplay);
+        Assert.Equal((1, 1), (Parse("--autoplay", "1-1").AutoplayFrom.Value, Parse("--autoplay", "1-1").AutoplayTo.Value));
+    }
+
+    [Theory]
+    [InlineData("unknown argument '--nope'", "--nope")]
+    [InlineData("--frames needs a value", "--frames", "--headless")]
+    [InlineData("--level expects", "--level", "0")]
+    [InlineData("--seed expects", "--seed", "99999999999")]
+    [InlineData("--autoplay expects", "--autoplay", "3")]
+    [InlineData("--autoplay expects", "--autoplay", "0-2")]
+    [InlineData("--demo takes no value", "--demo=1")]
+    [InlineData("--data-dir needs", "--data-dir=")]
+    [InlineData("cannot be combined with --headless", "--headless", "--screenshot", "a.png")]
+    public void ProblemsAreNamed(string expected, params string[] args)
+    {
+        var result = CliParser.Parse(args);
+        Assert.False(result.IsValid);
+        Assert.Contains(expected, result.Error);
+    }
+
+    [Fact]
+    public void HelpIsRecognisedAnywhere()
+    {
+        Assert.True(CliParser.Parse(new[] { "--frames", "3", "-h" }).HelpRequested);
+        Assert.True(CliParser.Parse(new[] { "--help" }).HelpRequested);
+    }
+
+    static HostOptions Parse(params string[] args)
+    {
+        var r = CliParser.Parse(args);
+        Assert.True(r.IsValid, r.Error);
+        return r.Options;
+    }
+}

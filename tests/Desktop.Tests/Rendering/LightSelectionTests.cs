@@ -1,0 +1,72 @@
+using System.Numerics;
+using Vorn.Desktop;
+using Vorn.Engine;
+
+namespace Vorn.Tests;
+
+public class LightSelectionTests : SceneTest
+{
+    [Fact]
+    public void KeepsTheEightNearestWithDirectionalLightsFirst()
+    {
+        for (int i = 11; i >= 0; i--) PointLight(new Vector3(0, 0, 10 + i * 10), range: 1f);
+        var sun = Add<Light>("Sun", new Vector3(0, 500, 0), out _);
+        sun.type = LightType.Directional;
+
+        var selection = new LightSelection();
+        selection.Select(Light.active, Vector3.Zero);
+
+        Assert.Equal(LightSelection.MaxLights, selection.Count);
+        Assert.Equal(LightType.Directional, selection.Lights[0].type);
+        var distances = selection.Lights[1..].ToArray().Select(l => l.position.Z).ToArray();
+        Assert.Equal(new[] { 10f, 20f, 30f, 40f, 50f, 60f, 70f }, distances);
+    }
+
+    [Fact]
+    public void AWideLightFartherAwayCanOutrankANarrowNearOne()
+    {
+        PointLight(new Vector3(0, 0, 6), range: 1f);
+        PointLight(new Vector3(0, 0, 12), range: 20f);
+        var selection = new LightSelection();
+        selection.Select(Light.active, Vector3.Zero);
+        Assert.Equal(12f, selection.Lights[0].position.Z);
+    }
+
+    [Fact]
+    public void SkipsDisabledDarkAndOutOfReachLightsAndFollowsTransforms()
+    {
+        var off = PointLight(new Vector3(0, 0, 1));
+        off.enabled = false;
+        PointLight(new Vector3(0, 0, 2), intensity: 0f);
+        PointLight(new Vector3(0, 0, 100), range: 5f);
+        var moving = PointLight(new Vector3(0, 0, 3));
+        moving.transform.position = new Vector3(4, 0, 0);
+
+        var selection = new LightSelection();
+        selection.Select(Light.active, Vector3.Zero, maxDistance: 50f);
+
+        Assert.Equal(1, selection.Count);
+        Assert.Equal(new Vector3(4, 0, 0), selection.Lights[0].position);
+    }
+
+    [Fact]
+    public void SpotConeAndColourReachTheSample()
+    {
+        var spot = PointLight(Vector3.Zero);
+        spot.type = LightType.Spot;
+        spot.spotAngle = 60f;
+        spot.innerSpotAngle = 20f;
+        spot.color = new Color(1f, 0.5f, 0f);
+        spot.intensity = 2f;
+        spot.transform.rotation = Mathf.Euler(0f, 90f, 0f);
+
+        var selection = new LightSelection();
+        selection.Select(Light.active, Vector3.Zero);
+        var s = selection.Lights[0];
+
+        Assert.Equal(MathF.Cos(30f * Mathf.Deg2Rad), s.cosOuter, 4);
+        Assert.Equal(MathF.Cos(10f * Mathf.Deg2Rad), s.cosInner, 4);
+        Assert.Equal(new Vector3(2f, 1f, 0f), s.radiance);
+        Assert.True(Vector3.Distance(Vector3.UnitX, s.direction) < 1e-4f, $"a 90° yaw turns +z forward to +x, got {s.direction}");
+    }
+}

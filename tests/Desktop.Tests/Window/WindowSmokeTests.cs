@@ -1,0 +1,47 @@
+namespace Vorn.Tests;
+
+/// <summary>The Desktop program in a real window under a virtual screen, a few frames, then its screenshot.</summary>
+public class WindowSmokeTests
+{
+    const string Frames = "90";
+
+    [XvfbFact]
+    public void GameRunSavesANonBlankLastFrame()
+    {
+        using var tmp = new TempFolder();
+        string png = tmp.File("game.png");
+
+        var run = DesktopProgram.RunUnderXvfb("--frames", Frames, "--screenshot", png, "--data-dir", tmp.Path);
+
+        Assert.True(run.ExitCode == 0, $"exit code {run.ExitCode}\nstderr:\n{run.StdErr}");
+        Assert.True(File.Exists(png), $"no screenshot at {png}\nstderr:\n{run.StdErr}");
+        var image = PngImage.Load(png);
+        Assert.Equal((1280, 720), (image.Width, image.Height));
+        AssertNotBlank(new ImageStats(image));
+    }
+
+    [XvfbFact]
+    public void DemoRoomIsDarkFoggyAndLitAndLandsAtTheExactScreenshotPath()
+    {
+        using var tmp = new TempFolder();
+        // A folder that does not exist yet, outside the working directory: the path must be honoured as given.
+        string png = Path.Combine(tmp.Path, "shots", "nested", "demo.png");
+
+        var run = DesktopProgram.RunUnderXvfb("--demo", "--frames", Frames, "--screenshot", png, "--data-dir", tmp.Path);
+
+        Assert.True(run.ExitCode == 0, $"exit code {run.ExitCode}\nstderr:\n{run.StdErr}");
+        Assert.True(File.Exists(png), $"no screenshot at {png}");
+        var stats = new ImageStats(PngImage.Load(png));
+        AssertNotBlank(stats);
+        // A horror room: mostly dark, but with lit surfaces and real texture detail.
+        Assert.True(stats.MeanLuminance < 0.35, $"too bright for a dark room: {stats}");
+        Assert.True(stats.DistinctColors > 500, $"too few colours for lit, textured surfaces: {stats}");
+        Assert.True(File.Exists(Path.Combine(tmp.Path, "vorn.log")), "the log file belongs in the data folder");
+    }
+
+    static void AssertNotBlank(ImageStats stats)
+    {
+        Assert.True(stats.DistinctColors >= 16, $"the frame is blank or nearly one colour: {stats}");
+        Assert.True(stats.LuminanceStdDev > 0.02, $"the frame has no visible contrast: {stats}");
+    }
+}

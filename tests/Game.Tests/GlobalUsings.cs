@@ -1,0 +1,1 @@
+global using SoundType = Vorn.Game.SoundManager.SoundType;
