@@ -80,9 +80,20 @@ public sealed class WindowHost : IDisposable
             Raylib.EndDrawing();
 
             _stats.Add(_pacer.WorkSeconds);
-            if (last) break;
+            if (last) return;
             _pacer.WaitForNextFrame();
         }
+        SaveFinalFrameOnClose();
+    }
+
+    /// <summary>The window was closed: draw one more frame so that --screenshot still gets the last picture.</summary>
+    void SaveFinalFrameOnClose()
+    {
+        if (_options.Screenshot == null) return;
+        Raylib.BeginDrawing();
+        Render(0f);
+        ScreenshotWriter.Save(_options.Screenshot);
+        Raylib.EndDrawing();
     }
 
     void Render(float realDelta)

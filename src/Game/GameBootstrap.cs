@@ -19,7 +19,11 @@ public static class GameBootstrap
     public static void Boot(BootOptions options)
     {
         Options = options ?? new BootOptions();
-        if (Options.Seed is int seed) Rand.SetSeed(seed);
+        if (Options.Seed is int seed)
+        {
+            Rand.SetSeed(seed);
+            Utils.SeedShuffle(seed);
+        }
         RegisterTemplates();
         if (Options.StartLevel is int level && level >= 1) Platform.Settings.SetInt(PlayerData.KeyCurrentLevel, level);
         GameScene.Load();
