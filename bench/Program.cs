@@ -20,8 +20,8 @@ public static class Program
 
         HeadlessHost.RunFrames(WarmFrames);
         var times = new double[MeasuredFrames];
-        long allocBefore = GC.GetAllocatedBytesForCurrentThread();
         var sw = new Stopwatch();
+        long allocBefore = GC.GetAllocatedBytesForCurrentThread();
         for (int i = 0; i < MeasuredFrames; i++)
         {
             sw.Restart();
