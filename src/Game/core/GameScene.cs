@@ -19,6 +19,7 @@ public static class GameScene
         new GameObject("HideOnBush").AddComponent<HideOnBush>();
         var tutorial = new GameObject("TutorialManager").AddComponent<TutorialManager>();
         new GameObject("KeyboardShortcuts").AddComponent<KeyboardShortcuts>();
+        new GameObject("AdManager").AddComponent<AdManager>();
         WaitingRoom.Build();
         facade.Vorn_CameraManager = cameraManager;
         facade.tutorialController = tutorial;

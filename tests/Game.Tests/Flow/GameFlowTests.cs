@@ -87,7 +87,7 @@ public sealed class GameFlowTests
         Assert.True(Vorn_Facade.Instance.Vorn_CameraManager.isDoAnim);
         h.Seconds(2.6f);
         var hud = GameHarness.Ui.pfb_GamePlay;
-        Assert.Equal(level > 5, hud.Shop_Booster.activeSelf);
+        Assert.Equal(level > 5, hud.Shop_Booster.gameObject.activeSelf);
         Assert.Equal(level <= 5, hud.btnTapToPlay.gameObject.activeSelf);
     }
 

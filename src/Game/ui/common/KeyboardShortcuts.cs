@@ -29,6 +29,6 @@ public class KeyboardShortcuts : Component
     {
         var hud = UIManager.Instance.pfb_GamePlay;
         if (hud.btnTapToPlay.gameObject.activeInHierarchy && hud.btnTapToPlay.interactable) hud.OnClickTapToPlay();
-        else if (hud.Shop_Booster.activeInHierarchy) hud.onClickBtnPlay();
+        else if (hud.Shop_Booster.gameObject.activeInHierarchy) hud.Shop_Booster.onClickBtnPlay();
     }
 }

@@ -10,7 +10,7 @@ public static class ScreenTemplates
     public static void Register()
     {
         Templates.Register("pfb_GamePlay", BuildGamePlay);
-        Templates.Register("pfb_Result", () => UiFactory.Screen<pfb_Result>("pfb_Result", 40).go);
+        Templates.Register("pfb_Result", ResultTemplate.Build);
         Templates.Register("pfb_ChangeScene", BuildChangeScene);
         Templates.Register("pfb_Dialog", BuildDialog);
         Templates.Register("pfb_JoystickController", BuildJoystick);
@@ -36,6 +36,7 @@ public static class ScreenTemplates
         level.gameObject.SetActive(false);
         var clock = UiFactory.Rect("LevelTime_Txt", t, top, new Vector2(0, -50), new Vector2(360, 70), new Vector2(0.5f, 1));
         hud.LevelTime_Txt = UiFactory.Label(clock, "10 : 00", 52, UiFactory.Ink, TextAnchor.MiddleCenter, bold: true);
+        clock.gameObject.AddComponent<TimeController>().TimeLevel_Txt = hud.LevelTime_Txt;
         clock.gameObject.SetActive(false);
 
         hud.btnSettings = UiFactory.Button("btnSettings", t, new Vector2(1, 1), new Vector2(-100, -90), new Vector2(110, 110), "II", 48);
@@ -63,8 +64,11 @@ public static class ScreenTemplates
         UiFactory.Image(shop, UiFactory.Panel, raycast: true);
         var shopTitle = UiFactory.Rect("Title", shop.transform, new Vector2(0.5f, 1), new Vector2(0, -70), new Vector2(800, 90));
         UiFactory.Label(shopTitle, "GET READY", 60, UiFactory.Ink, TextAnchor.MiddleCenter, bold: true);
-        hud.btnShopPlay = UiFactory.Button("btnPlay", shop.transform, new Vector2(0.5f, 0), new Vector2(0, 110), new Vector2(420, 120), "PLAY", 56, Color.FromRgb(0x4A1512, 0.92f));
-        hud.Shop_Booster = shop.gameObject;
+        var shopLevel = UiFactory.Rect("txt_Level", shop.transform, new Vector2(0.5f, 1), new Vector2(0, -160), new Vector2(800, 70));
+        var booster = shop.gameObject.AddComponent<Shop_Booster>();
+        booster.txt_Level = UiFactory.Label(shopLevel, "Level 6", 44, UiFactory.Dim);
+        booster.btnPlay = UiFactory.Button("btnPlay", shop.transform, new Vector2(0.5f, 0), new Vector2(0, 110), new Vector2(420, 120), "PLAY", 56, Color.FromRgb(0x4A1512, 0.92f));
+        hud.Shop_Booster = booster;
         shop.gameObject.SetActive(false);
         return go;
     }

@@ -13,12 +13,11 @@ public class pfb_GamePlay : UIBehavior, IStartGame, IEndGame
     public Text LevelTime_Txt;
     public GameObject L_Field, R_Field, OwnedTargetItemZone;
     public TargetZone targetZone;
-    public GameObject Shop_Booster;
-    public Button btnShopPlay;
+    public Shop_Booster Shop_Booster;
     Data _Vorn_LevelData;
 
     Action<Data> _onStartGame;
-    Action _onEndGame, _onTapToPlay, _onSettings, _onShopPlay;
+    Action _onEndGame, _onTapToPlay, _onSettings;
 
     protected override void Start()
     {
@@ -26,12 +25,10 @@ public class pfb_GamePlay : UIBehavior, IStartGame, IEndGame
         _onEndGame = OnEndGame;
         _onTapToPlay = OnClickTapToPlay;
         _onSettings = OnClickSettings;
-        _onShopPlay = onClickBtnPlay;
         EventHandler.RegisterEvent(EventID.vorn_S_G, _onStartGame);
         EventHandler.RegisterEvent(EventID.vorn_E_G, _onEndGame);
         btnTapToPlay.onClick.AddListener(_onTapToPlay);
         btnSettings.onClick.AddListener(_onSettings);
-        if (btnShopPlay != null) btnShopPlay.onClick.AddListener(_onShopPlay);
     }
 
     protected override void OnDestroy()
@@ -55,6 +52,7 @@ public class pfb_GamePlay : UIBehavior, IStartGame, IEndGame
     /// <summary>Level start, once the transition has opened.</summary>
     public void StartGame()
     {
+        AnalyticsManager.LogEvent("Level_Start_" + Vorn_Facade.Instance.PlayerData.CurrentLevel);
         ShowControls();
         GameManager.Instance.GAMESTATE = VORN_GAME_STATE.BATDAU;
         ProcessResultGame();
@@ -94,7 +92,7 @@ public class pfb_GamePlay : UIBehavior, IStartGame, IEndGame
     /// <summary>The booster shop above level 5, the tap-to-play button otherwise.</summary>
     public void Active_BoosterField()
     {
-        if (Vorn_Facade.Instance.PlayerData.CurrentLevel > 5) Shop_Booster.SetActive(true);
+        if (Vorn_Facade.Instance.PlayerData.CurrentLevel > 5) Shop_Booster.gameObject.SetActive(true);
         else btnTapToPlay.gameObject.SetActive(true);
     }
 
@@ -116,21 +114,15 @@ public class pfb_GamePlay : UIBehavior, IStartGame, IEndGame
         int level = data.CurrentLevel;
         if (level == 3) { PlayTutorialOrStart(2); return; }
         if (level == 5) { PlayTutorialOrStart(12); return; }
-        if (level >= 6) { Shop_Booster.SetActive(true); return; }
-        onClickBtnPlay();
+        if (level >= 6) { Shop_Booster.gameObject.SetActive(true); return; }
+        if (level == 4) Shop_Booster.UpdateAllBoostUI();
+        Shop_Booster.onClickBtnPlay();
     }
 
     // Until the tutorials exist, a tutorial that cannot play starts its level straight away.
     void PlayTutorialOrStart(int tutorial)
     {
-        if (!TutorialManager.Instance.Play(tutorial)) onClickBtnPlay();
-    }
-
-    /// <summary>The shop's play button (the shop itself comes with the boosters): starts the level.</summary>
-    public void onClickBtnPlay()
-    {
-        Shop_Booster.SetActive(false);
-        GameManager.Instance.OnStartGame();
+        if (!TutorialManager.Instance.Play(tutorial)) Shop_Booster.onClickBtnPlay();
     }
 
     void OnClickSettings()
