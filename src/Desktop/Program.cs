@@ -34,7 +34,7 @@ public static class Program
         }
         finally
         {
-            Log.ClearSinks();
+            HostEnvironment.Shutdown();
         }
     }
 }

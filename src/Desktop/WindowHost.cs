@@ -10,7 +10,6 @@ public sealed class WindowHost : IDisposable
 {
     const int TargetFps = 60;
     const float MaxFrameDelta = 0.1f;
-    const int AllocationWarmupFrames = 30;
 
     readonly HostOptions _options;
     readonly ScreenShake _shake = new();
@@ -25,7 +24,6 @@ public sealed class WindowHost : IDisposable
     SceneRenderer _scene;
     UiPainter _uiPainter;
     UiDrawListSource _ui;
-    long _allocatedAtWarmup, _allocatedLastFrame;
     int _frame;
 
     public WindowHost(HostOptions options) { _options = options; }
@@ -65,21 +63,23 @@ public sealed class WindowHost : IDisposable
             float realDelta = (float)Stopwatch.GetElapsedTime(previous, now).TotalSeconds;
             previous = now;
 
+            long bytesAtStart = GC.GetAllocatedBytesForCurrentThread();
             _input.Read();
             FrameLoop.Step(MathF.Min(Raylib.GetFrameTime(), MaxFrameDelta), realDelta);
             Audio.Update();
+            double gameSeconds = _pacer.WorkSeconds;
+            long bytesAfterGame = GC.GetAllocatedBytesForCurrentThread();
 
             Raylib.BeginDrawing();
             Render(realDelta);
             _frame++;
-            // Screenshots allocate by nature; the steady-state figure is taken before them.
-            _allocatedLastFrame = GC.GetAllocatedBytesForCurrentThread();
-            if (_frame == AllocationWarmupFrames) _allocatedAtWarmup = _allocatedLastFrame;
+            // Screenshots allocate by nature; the steady-state figures are taken before them.
+            long bytesAfterRender = GC.GetAllocatedBytesForCurrentThread();
             bool last = _options.Frames is int n && _frame >= n || Application.quitRequested;
             SaveScreenshots(last);
             Raylib.EndDrawing();
 
-            _stats.Add(_pacer.WorkSeconds);
+            _stats.Add(_pacer.WorkSeconds, gameSeconds, bytesAfterGame - bytesAtStart, bytesAfterRender - bytesAfterGame);
             if (last) return;
             _pacer.WaitForNextFrame();
         }
@@ -113,13 +113,9 @@ public sealed class WindowHost : IDisposable
         if (lastFrame && _options.Screenshot != null) ScreenshotWriter.Save(_options.Screenshot);
     }
 
-    void LogSummary()
-    {
-        string alloc = _frame > AllocationWarmupFrames
-            ? $" alloc_bytes_per_frame={(_allocatedLastFrame - _allocatedAtWarmup) / (double)(_frame - AllocationWarmupFrames):0.0}"
-            : "";
-        Log.Info($"{_stats.Summary()}{alloc} drawn={_scene?.LastDrawn} culled={_scene?.LastCulled} lights={_scene?.LastLights}");
-    }
+    void LogSummary() =>
+        Log.Info($"{_stats.Summary()} drawn={_scene?.LastDrawn} culled={_scene?.LastCulled} lights={_scene?.LastLights} " +
+                 $"mesh_uploads={_meshes?.Uploads} texture_uploads={_textures?.Uploads}");
 
     public void Dispose()
     {

@@ -31,9 +31,21 @@ public static class HostEnvironment
         Log.AddSink(new FileLogSink(Path.Combine(dataDir, LogFileName)));
     }
 
-    static ISettingsStore CreateSettingsStore(string dataDir)
+    static ISettingsStore CreateSettingsStore(string dataDir) => new JsonSettingsStore(dataDir);
+
+    /// <summary>At exit: writes pending settings and closes the log files.</summary>
+    public static void Shutdown()
     {
-        // TODO(lead): switch to `new JsonSettingsStore(dataDir)` once src/Engine/Platform provides it.
-        return new MemorySettingsStore();
+        if (!IsPrepared) return;
+        try
+        {
+            Platform.Settings.Save();
+            (Platform.Settings as IDisposable)?.Dispose();
+        }
+        finally
+        {
+            Log.ClearSinks();
+            IsPrepared = false;
+        }
     }
 }

@@ -50,6 +50,15 @@ public class ProgramExitTests
     }
 
     [Fact]
+    public void SettingsLiveInTheDataFolder()
+    {
+        using var tmp = new TempFolder();
+        var run = DesktopProgram.Run("--headless", "--level", "3", "--frames", "5", "--data-dir", tmp.Path);
+        Assert.True(run.ExitCode == 0, $"exit code {run.ExitCode}\nstderr:\n{run.StdErr}");
+        Assert.True(File.Exists(Path.Combine(tmp.Path, "settings.json")), "the settings store writes settings.json into --data-dir");
+    }
+
+    [Fact]
     public void HelpPrintsUsageAndSucceeds()
     {
         var run = DesktopProgram.Run("--help");

@@ -85,13 +85,20 @@ public class PlatformServiceTests
     }
 
     [Fact]
-    public void FrameStatsReportQuantiles()
+    public void FrameStatsReportQuantilesAndAllocationsAfterTheWarmup()
     {
         var stats = new FrameStats(capacity: 100);
-        for (int i = 1; i <= 100; i++) stats.Add(i / 1000.0);
+        for (int i = 1; i <= 100; i++)
+        {
+            bool warm = i > FrameStats.WarmupFrames;
+            stats.Add(i / 1000.0, i / 2000.0, gameBytes: warm ? 10 : 5000, renderBytes: warm ? 0 : 9000);
+        }
         Assert.Equal(50.0, stats.QuantileMs(0.5), 6);
         Assert.Equal(99.0, stats.QuantileMs(0.99), 6);
         Assert.Equal(100.0, stats.QuantileMs(1.0), 6);
+        Assert.Equal(25.0, stats.GameQuantileMs(0.5), 6);
+        Assert.Equal(10.0, stats.GameBytesPerFrame, 6);
+        Assert.Equal(0.0, stats.RenderBytesPerFrame, 6);
         Assert.Contains("work_ms_median=50.00", stats.Summary());
     }
 }

@@ -31,12 +31,28 @@ public class WindowSmokeTests
 
         Assert.True(run.ExitCode == 0, $"exit code {run.ExitCode}\nstderr:\n{run.StdErr}");
         Assert.True(File.Exists(png), $"no screenshot at {png}");
-        var stats = new ImageStats(PngImage.Load(png));
+        var image = PngImage.Load(png);
+        var stats = new ImageStats(image);
         AssertNotBlank(stats);
         // A horror room: mostly dark, but with lit surfaces and real texture detail.
         Assert.True(stats.MeanLuminance < 0.35, $"too bright for a dark room: {stats}");
         Assert.True(stats.DistinctColors > 500, $"too few colours for lit, textured surfaces: {stats}");
         Assert.True(File.Exists(Path.Combine(tmp.Path, "vorn.log")), "the log file belongs in the data folder");
+        // The caption panel (bottom left, 55% black over a dark floor) holds light text: bright pixels there are glyphs.
+        int bright = CountBright(image, x0: 40, y0: 615, x1: 660, y1: 692, threshold: 0.55);
+        Assert.True(bright > 300, $"no caption text drawn in the HUD panel ({bright} bright pixels)");
+    }
+
+    static int CountBright(PngImage image, int x0, int y0, int x1, int y1, double threshold)
+    {
+        int count = 0;
+        for (int y = y0; y < y1; y++)
+            for (int x = x0; x < x1; x++)
+            {
+                var (r, g, b, _) = image.Pixel(x, y);
+                if ((0.2126 * r + 0.7152 * g + 0.0722 * b) / 255.0 > threshold) count++;
+            }
+        return count;
     }
 
     static void AssertNotBlank(ImageStats stats)
