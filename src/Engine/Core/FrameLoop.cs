@@ -68,6 +68,7 @@ public static class EngineRuntime
         Application.Reset();
         Audio.Reset();
         FrameLoop.ResetHooks();
+        Physics.Install();
         VirtualCamera.ResetAll();
         CameraBrain.ResetAll();
         OnReset?.Invoke();

@@ -1,0 +1,8 @@
+namespace Vorn.Engine;
+
+internal enum TriggerPhase : byte
+{
+    Enter,
+    Stay,
+    Exit,
+}
