@@ -3,22 +3,28 @@ using Vorn.Engine;
 
 namespace Vorn.Game;
 
-/// <summary>The game-side state of the player: free or caught, carried items, spawn point, walking speed.</summary>
-/// <remarks>Listens to "vorn_S_G" and "vorn_E_G" (registered before the first frame, never removed).
-/// Walking and looking come with the first-person controller.</remarks>
+/// <summary>The game-side state of the player: free or caught, carried items, spawn point, walking speed, footsteps.</summary>
+/// <remarks>Listens to "vorn_S_G" and "vorn_E_G" (registered before the first frame, never removed).</remarks>
 public class PlayerController : MonoSingleton<PlayerController>, IStartGame, IEndGame
 {
     public static readonly Vector3 CameraRootLocalPosition = new(0f, 1.375f, 0f);
+    /// <summary>Level 5 always starts here, facing <see cref="Level5SpawnRotation"/>, whatever room was drawn.</summary>
+    public static readonly Vector3 Level5SpawnPosition = new(-43.5f, 0.8f, 1.6f);
+    public static readonly Vector3 Level5SpawnRotation = new(0f, 90f, 0f);
+    const int Level5 = 5;
+    const int SoundOn = 1;
 
     public Transform PlayerCameraTransform;
     public TamberInputs TamberInputs;
+    public Vorn_Input Vorn_Input;
+    public FirstPersonController FPS_Controller;
     PLAYER_STATE m_state;
     public AudioSource AudioSource;
     public AudioClip[] footStep_clips = Array.Empty<AudioClip>();
     float m_extra_sp;
-    public float MoveSpeed = Constant.MaxSpeedValue;
     public Vector3 SpawnPosition;
     public Vector3 SpawnRotation;
+    public Vorn_HorrorRoomData CurrentRoom;
     public GameObject IndicatorArrow;
     public List<DropItem> DropList = new();
 
@@ -28,6 +34,13 @@ public class PlayerController : MonoSingleton<PlayerController>, IStartGame, IEn
     {
         get => m_extra_sp;
         set { m_extra_sp = value; ResetSpeed(); }
+    }
+
+    /// <summary>The walking speed the first-person controller uses.</summary>
+    public float MoveSpeed
+    {
+        get => FPS_Controller != null ? FPS_Controller.MoveSpeed : Constant.MaxSpeedValue;
+        set { if (FPS_Controller != null) FPS_Controller.MoveSpeed = value; }
     }
 
     protected override void Start()
@@ -72,6 +85,22 @@ public class PlayerController : MonoSingleton<PlayerController>, IStartGame, IEn
     {
         PlayerCameraTransform.localPosition = CameraRootLocalPosition;
         PlayerCameraTransform.localEulerAngles = Vector3.Zero;
+        // Without this the first look after a reset would jump the camera back to the pitch it had before.
+        if (FPS_Controller != null) FPS_Controller.ResetCameraPitch();
+    }
+
+    /// <summary>Draws the level's start point among the room's player positions.</summary>
+    public void ReloadSpawnPosition(Vorn_HorrorRoomData room)
+    {
+        CurrentRoom = room;
+        int index = Rand.Range(0, room.ListPlayerPos.Count);
+        SpawnPosition = room.ListPlayerPos[index];
+        SpawnRotation = room.ListPlayerEuler[index];
+        if (Vorn_Facade.Instance.PlayerData.CurrentLevel == Level5)
+        {
+            SpawnPosition = Level5SpawnPosition;
+            SpawnRotation = Level5SpawnRotation;
+        }
     }
 
     /// <summary>Places the player at the level's start (true) or at the boot position (false).</summary>
@@ -92,5 +121,13 @@ public class PlayerController : MonoSingleton<PlayerController>, IStartGame, IEn
         int n = 0;
         for (int i = 0; i < DropList.Count; i++) if (DropList[i]._type == type) n++;
         return n;
+    }
+
+    /// <summary>One footstep at a time, and only with the sound switch on.</summary>
+    public void PlayWalkingSound()
+    {
+        if (AudioSource.isPlaying || Vorn_Facade.Instance.PlayerData.Vorn_SoundState != SoundOn) return;
+        if (footStep_clips.Length == 0) return;
+        AudioSource.PlayOneShot(footStep_clips[Rand.Range(0, footStep_clips.Length)]);
     }
 }

@@ -9,11 +9,11 @@ public static class ScreenTemplates
 {
     public static void Register()
     {
-        Templates.Register("pfb_GamePlay", BuildGamePlay);
+        Templates.Register("pfb_GamePlay", HudTemplate.Build);
         Templates.Register("pfb_Result", ResultTemplate.Build);
         Templates.Register("pfb_ChangeScene", BuildChangeScene);
         Templates.Register("pfb_Dialog", BuildDialog);
-        Templates.Register("pfb_JoystickController", BuildJoystick);
+        Templates.Register("pfb_JoystickController", JoystickTemplate.Build);
         Templates.Register("pfb_Settings", BuildSettings);
         Templates.Register("pfb_PanelPuzzllerGames", () => UiFactory.Screen<pfb_PanelPuzzllerGames>("pfb_PanelPuzzllerGames", 50).go);
         Templates.Register("pfb_Minimap", () => Hidden(UiFactory.Screen<pfb_Minimap>("pfb_Minimap", 45).go));
@@ -24,65 +24,6 @@ public static class ScreenTemplates
     }
 
     static GameObject Hidden(GameObject go) { go.SetActive(false); return go; }
-
-    static GameObject BuildGamePlay()
-    {
-        var (go, hud) = UiFactory.Screen<pfb_GamePlay>("pfb_GamePlay", 10);
-        var t = go.transform;
-        var top = new Vector2(0.5f, 1f);
-
-        var level = UiFactory.Rect("LevelTxt", t, new Vector2(0, 1), new Vector2(60, -50), new Vector2(420, 70), new Vector2(0, 1));
-        hud.LevelTxt = UiFactory.Label(level, "Level 1", 46, UiFactory.Ink, TextAnchor.MiddleLeft, bold: true);
-        level.gameObject.SetActive(false);
-        var clock = UiFactory.Rect("LevelTime_Txt", t, top, new Vector2(0, -50), new Vector2(360, 70), new Vector2(0.5f, 1));
-        hud.LevelTime_Txt = UiFactory.Label(clock, "10 : 00", 52, UiFactory.Ink, TextAnchor.MiddleCenter, bold: true);
-        clock.gameObject.AddComponent<TimeController>().TimeLevel_Txt = hud.LevelTime_Txt;
-        clock.gameObject.SetActive(false);
-
-        hud.btnSettings = UiFactory.Button("btnSettings", t, new Vector2(1, 1), new Vector2(-100, -90), new Vector2(110, 110), "II", 48);
-        hud.btnSettings.gameObject.SetActive(false);
-
-        hud.L_Field = UiFactory.Rect("L_Field", t, new Vector2(0, 0), new Vector2(0, 0), new Vector2(0, 0)).gameObject;
-        hud.R_Field = UiFactory.Rect("R_Field", t, new Vector2(1, 0), new Vector2(0, 0), new Vector2(0, 0)).gameObject;
-        hud.L_Field.SetActive(false);
-        hud.R_Field.SetActive(false);
-
-        var owned = UiFactory.Rect("OwnedTargetItemZone", t, top, new Vector2(0, -130), new Vector2(900, 110), new Vector2(0.5f, 1));
-        hud.OwnedTargetItemZone = owned.gameObject;
-        var inventory = UiFactory.Rect("Parent_Inventory", owned.transform, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(900, 100));
-        hud.Parent_Inventory = inventory.transform;
-        var targets = UiFactory.Rect("TargetZone", t, new Vector2(1, 1), new Vector2(-60, -220), new Vector2(320, 400), new Vector2(1, 1));
-        hud.targetZone = targets.gameObject.AddComponent<TargetZone>();
-        owned.gameObject.SetActive(false);
-
-        BuildTitle(t);
-        hud.btnTapToPlay = UiFactory.Button("btnTapToPlay", t, new Vector2(0.5f, 0), new Vector2(0, 210), new Vector2(620, 140), "TAP TO PLAY", 56, Color.FromRgb(0x4A1512, 0.92f));
-        var pulse = hud.btnTapToPlay.gameObject.AddComponent<PulseOnEnable>();
-        pulse.amount = 0.05f;
-
-        var shop = UiFactory.Rect("Shop_Booster", t, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(900, 520));
-        UiFactory.Image(shop, UiFactory.Panel, raycast: true);
-        var shopTitle = UiFactory.Rect("Title", shop.transform, new Vector2(0.5f, 1), new Vector2(0, -70), new Vector2(800, 90));
-        UiFactory.Label(shopTitle, "GET READY", 60, UiFactory.Ink, TextAnchor.MiddleCenter, bold: true);
-        var shopLevel = UiFactory.Rect("txt_Level", shop.transform, new Vector2(0.5f, 1), new Vector2(0, -160), new Vector2(800, 70));
-        var booster = shop.gameObject.AddComponent<Shop_Booster>();
-        booster.txt_Level = UiFactory.Label(shopLevel, "Level 6", 44, UiFactory.Dim);
-        booster.btnPlay = UiFactory.Button("btnPlay", shop.transform, new Vector2(0.5f, 0), new Vector2(0, 110), new Vector2(420, 120), "PLAY", 56, Color.FromRgb(0x4A1512, 0.92f));
-        hud.Shop_Booster = booster;
-        shop.gameObject.SetActive(false);
-        return go;
-    }
-
-    // The game's name over the waiting scene; it belongs to the tap-to-play group so it leaves with it.
-    static void BuildTitle(Transform hud)
-    {
-        var title = UiFactory.Rect("Title", hud, new Vector2(0.5f, 1f), new Vector2(0, -190), new Vector2(1200, 220));
-        UiFactory.Label(title, "VORN", 190, UiFactory.Blood, TextAnchor.MiddleCenter, bold: true);
-        var sub = UiFactory.Rect("Subtitle", hud, new Vector2(0.5f, 1f), new Vector2(0, -330), new Vector2(1200, 70));
-        UiFactory.Label(sub, "find the pieces  •  feed the machines  •  get out", 38, UiFactory.Dim);
-        title.gameObject.AddComponent<ShowWhileWaiting>();
-        sub.gameObject.AddComponent<ShowWhileWaiting>();
-    }
 
     static GameObject BuildChangeScene()
     {
@@ -111,16 +52,6 @@ public static class ScreenTemplates
         animator.box = box.transform;
         dialog.Animator = animator;
         go.SetActive(false);
-        return go;
-    }
-
-    static GameObject BuildJoystick()
-    {
-        var (go, js) = UiFactory.Screen<pfb_JoystickController>("pfb_JoystickController", 20);
-        js.LeftZone = UiFactory.Rect("LeftZone", go.transform, new Vector2(0, 0), new Vector2(0, 0), new Vector2(960, 1080), Vector2.Zero).gameObject;
-        js.RightZone = UiFactory.Rect("RightZone", go.transform, new Vector2(1, 0), new Vector2(0, 0), new Vector2(960, 1080), new Vector2(1, 0)).gameObject;
-        js.btnBoxing = UiFactory.Button("btnBoxing", go.transform, new Vector2(1, 0), new Vector2(-150, 300), new Vector2(150, 150), "HIDE", 34).gameObject;
-        js.btnMinimap = UiFactory.Button("btnMinimap", go.transform, new Vector2(1, 0), new Vector2(-330, 170), new Vector2(130, 130), "MAP", 32).gameObject;
         return go;
     }
 
