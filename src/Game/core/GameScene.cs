@@ -15,12 +15,12 @@ public static class GameScene
         var cameraManager = BuildMainCamera();
         BuildUiCamera();
         BuildSoundManager();
-        new GameObject("MapManager").AddComponent<MapManager>();
+        var mapManager = new GameObject("MapManager").AddComponent<MapManager>();
         new GameObject("HideOnBush").AddComponent<HideOnBush>();
         var tutorial = new GameObject("TutorialManager").AddComponent<TutorialManager>();
         new GameObject("KeyboardShortcuts").AddComponent<KeyboardShortcuts>();
         new GameObject("AdManager").AddComponent<AdManager>();
-        WaitingRoom.Build();
+        BuildWorld(mapManager);
         facade.Vorn_CameraManager = cameraManager;
         facade.tutorialController = tutorial;
         return facade.gameObject;
@@ -34,9 +34,17 @@ public static class GameScene
         var manager = go.AddComponent<Vorn_CameraManager>();
         manager.CameraBrain = go.AddComponent<CameraBrain>();
         manager.ListPath = CameraPaths.WaitingScene();
-        WaitingRoom.AddFlashlight(go.transform);
+        WorldMood.AddFlashlight(go.transform);
         go.transform.position = Constant.ResetPosition + new Vector3(0, 1.375f, 0);
         return manager;
+    }
+
+    /// <summary>The map's rooms, doors and props, and the navigation grid the monsters and the autopilot walk on.</summary>
+    static void BuildWorld(MapManager mapManager)
+    {
+        var world = WorldBuilder.BuildFromContent();
+        world.AuthorMapManager(mapManager);
+        NavGrid.Current = NavGrid.Bake(world.NavigationBakeInput());
     }
 
     static void BuildUiCamera()

@@ -195,8 +195,9 @@ public sealed class FirstPersonControllerTests
         using var rig = new PlayerRig();
         GameHarness.Data.Vorn_SoundState = -1;
         rig.PlayAndLand();
-        rig.Steps(120, () => PlayerRig.Inputs.move = new Vector2(0f, 1f));
+        rig.Steps(40, () => PlayerRig.Inputs.move = new Vector2(0f, 1f));
         Assert.True(PlayerRig.Flat(PlayerRig.Capsule.velocity).Length() > 3f);
+        rig.Steps(80, () => PlayerRig.Inputs.move = new Vector2(0f, 1f));
         Assert.Empty(Footsteps(rig));
     }
 

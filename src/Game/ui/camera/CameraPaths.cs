@@ -10,8 +10,9 @@ public static class CameraPaths
     {
         Move(new Vector3(-36, 1.7f, -24), new Vector3(-28, 1.9f, -14), new Vector3(6, 40, 0), 20f),
         Turn(new Vector3(-32, 1.8f, -18), new Vector3(8, 0, 0), new Vector3(8, 360, 0), 24f),
-        Move(new Vector3(-27, 2.2f, -23), new Vector3(-37, 1.6f, -13), new Vector3(10, 315, 0), 18f),
-        Turn(new Vector3(-30, 2.4f, -20), new Vector3(18, 200, 0), new Vector3(4, 20, 0), 15f),
+        // Path 2 watches the orange monster's rooms, path 3 the freight hall with the caged monster: tutorials name them.
+        Turn(new Vector3(25.8f, 2.8f, 23f), new Vector3(20, 223, 0), new Vector3(16, 263, 0), 15f),
+        Move(new Vector3(-63.5f, 3.4f, -13.5f), new Vector3(-61f, 3f, -15f), new Vector3(13, 128, 0), 18f),
     };
 
     static Vorn_CameraManager.PathToCam Move(Vector3 from, Vector3 to, Vector3 rotation, float seconds) => new()

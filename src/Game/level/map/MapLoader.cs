@@ -1,0 +1,57 @@
+using System.Text.Json;
+using System.Text.Json.Serialization;
+using Vorn.Engine;
+
+namespace Vorn.Game;
+
+/// <summary>Reads content/map.json. A malformed file, or a map that breaks a rule of <see cref="MapValidator"/>,
+/// fails with a <see cref="ContentException"/> naming the file, the position and what is wrong.</summary>
+public static class MapLoader
+{
+    public const string FileName = "map.json";
+
+    static readonly JsonSerializerOptions Options = new()
+    {
+        IncludeFields = true,
+        PropertyNamingPolicy = JsonNamingPolicy.CamelCase,
+        ReadCommentHandling = JsonCommentHandling.Skip,
+        AllowTrailingCommas = true,
+        UnmappedMemberHandling = JsonUnmappedMemberHandling.Disallow,
+        Converters =
+        {
+            new JsonStringEnumConverter(JsonNamingPolicy.CamelCase, allowIntegerValues: false),
+            new Vector3ArrayConverter(),
+            new Vector2ArrayConverter(),
+            new HexColorConverter(),
+        },
+    };
+
+    public static MapDefinition LoadFromContent() => Load(Path.Combine(Application.contentPath, FileName));
+
+    public static MapDefinition Load(string path)
+    {
+        string text;
+        try { text = File.ReadAllText(path); }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            throw new ContentException($"{path}: cannot be read: {e.Message}");
+        }
+        return Parse(text, Path.GetFileName(path));
+    }
+
+    public static MapDefinition Parse(string json, string sourceName)
+    {
+        MapDefinition map;
+        try { map = JsonSerializer.Deserialize<MapDefinition>(json, Options); }
+        catch (JsonException e) { throw new ContentException(ContentErrorText.FromJson(sourceName, e)); }
+        if (map == null) throw new ContentException(ContentErrorText.At(sourceName, 1, 1, "$", "the file holds no map"));
+
+        var problems = MapValidator.Validate(map);
+        if (problems.Count > 0)
+        {
+            var lines = problems.Select(p => ContentErrorText.AtPath(sourceName, json, p.Path, p.Message));
+            throw new ContentException(string.Join("\n", lines));
+        }
+        return map;
+    }
+}

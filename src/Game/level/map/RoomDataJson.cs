@@ -1,0 +1,65 @@
+using System.Text.Json;
+using System.Text.Json.Serialization;
+using Vorn.Engine;
+
+namespace Vorn.Game;
+
+/// <summary>The room data file: a JSON array of room records in id order from 1, members in the order of
+/// <see cref="Vorn_HorrorRoomData"/>, vectors as {"x", "y", "z"}. Reading matches members by name and fails with
+/// the file, position and problem.</summary>
+public static class RoomDataJson
+{
+    /// <summary>The shipped text asset in the content folder.</summary>
+    public const string ContentFileName = "Vorn_HorrorRoomData.json";
+
+    /// <summary>Compact, fields in declaration order; also what the baker writes.</summary>
+    public static readonly JsonSerializerOptions Settings = new()
+    {
+        IncludeFields = true,
+        WriteIndented = false,
+        UnmappedMemberHandling = JsonUnmappedMemberHandling.Disallow,
+        Converters = { new XyzVectorConverter() },
+    };
+
+    public static string Write(IReadOnlyList<Vorn_HorrorRoomData> rooms) => JsonSerializer.Serialize(rooms, Settings);
+
+    public static List<Vorn_HorrorRoomData> LoadFromContent() => Load(Path.Combine(Application.contentPath, ContentFileName));
+
+    public static List<Vorn_HorrorRoomData> Load(string path)
+    {
+        string text;
+        try { text = File.ReadAllText(path); }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            throw new ContentException($"{path}: cannot be read: {e.Message}");
+        }
+        return Parse(text, Path.GetFileName(path));
+    }
+
+    public static List<Vorn_HorrorRoomData> Parse(string json, string sourceName)
+    {
+        List<Vorn_HorrorRoomData> rooms;
+        try { rooms = JsonSerializer.Deserialize<List<Vorn_HorrorRoomData>>(json, Settings); }
+        catch (JsonException e) { throw new ContentException(ContentErrorText.FromJson(sourceName, e)); }
+        if (rooms == null || rooms.Count == 0) throw new ContentException(ContentErrorText.At(sourceName, 1, 1, "$", "the file holds no rooms"));
+        for (int i = 0; i < rooms.Count; i++)
+        {
+            string problem = ProblemOf(rooms[i], i);
+            if (problem != null) throw new ContentException(ContentErrorText.AtPath(sourceName, json, $"$[{i}]", problem));
+        }
+        return rooms;
+    }
+
+    // Entry k must be room k + 1: the map manager finds rooms by position.
+    static string ProblemOf(Vorn_HorrorRoomData room, int index)
+    {
+        if (room == null) return $"room entry {index} is null";
+        if (room.Id_Room != index + 1) return $"entry {index} is room {room.Id_Room}; rooms must be listed in id order from 1 without gaps (expected {index + 1})";
+        if (room.ListBluePos == null || room.ListContainerPos == null || room.ListDropItemPos == null || room.ListBoosterInGamePos == null
+            || room.ListPlayerPos == null || room.ListPlayerEuler == null || room.ListCageControllerPos == null)
+            return $"room {room.Id_Room} has a position list set to null";
+        if (room.ListPlayerEuler.Count != room.ListPlayerPos.Count)
+            return $"room {room.Id_Room} has {room.ListPlayerPos.Count} player positions but {room.ListPlayerEuler.Count} player orientations";
+        return null;
+    }
+}

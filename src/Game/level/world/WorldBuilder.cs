@@ -1,0 +1,119 @@
+using System.Numerics;
+using Vorn.Engine;
+
+namespace Vorn.Game;
+
+/// <summary>Builds the map's world from map.json at scene load and keeps what the rest of the game needs from it:
+/// the doors, blockers and iron doors (authored into the map manager), the tutorial cage, the win gate, and the
+/// static solid geometry for physics and navigation.</summary>
+/// <remarks>
+/// Per space: one floor, one ceiling and one wall mesh in its theme's generated textures, its lights with their
+/// fixtures, its props. Per doorway: a frame and a <see cref="Vorn_Door"/> with its leaves. Each solid box gets a
+/// static <see cref="BoxCollider"/> unless asked not to.
+/// </remarks>
+public class WorldBuilder : Component
+{
+    public MapDefinition Map { get; private set; }
+    public MapGeometry Geometry { get; private set; }
+    public readonly Dictionary<int, Vorn_Door> Doors = new();
+    public readonly List<ObjBanMove> DoorBlockers = new();
+    public readonly List<Iron_Door> IronDoors = new();
+    public readonly List<Light> RoomLights = new();
+    public GameObject TutorialCage;
+    public WinGate WinGate;
+
+    /// <summary>Walls, lintels and solid props as oriented boxes.</summary>
+    public IReadOnlyList<SolidBox> SolidBoxes => Geometry.SolidBoxes;
+    public IReadOnlyList<FloorRect> FloorRects => Geometry.FloorRects;
+    /// <summary>Each doorway's box in its wall, by door id (the navigation's door cells).</summary>
+    public IReadOnlyDictionary<int, SolidBox> DoorFootprints => Geometry.DoorFootprints;
+
+    public static WorldBuilder BuildFromContent(bool colliders = true) => Build(MapLoader.LoadFromContent(), colliders);
+
+    public static WorldBuilder Build(MapDefinition map, bool colliders = true)
+    {
+        WorldMood.Apply();
+        var root = new GameObject("World");
+        var world = root.AddComponent<WorldBuilder>();
+        world.Map = map;
+        world.Geometry = new MapGeometry(map);
+        var materials = new WorldMaterials();
+        world.BuildSpaces(materials);
+        world.BuildDoors(materials);
+        world.TutorialCage = TutorialCageBuilder.Build(map.TutorialCage, materials, root.transform);
+        world.WinGate = WinGateBuilder.Build(map.WinGate, materials, root.transform);
+        if (colliders) world.BuildColliders();
+        return world;
+    }
+
+    /// <summary>Gives the map manager the scene objects it refers to.</summary>
+    public void AuthorMapManager(MapManager manager)
+    {
+        manager.ListDoorBlocker = new List<ObjBanMove>(DoorBlockers);
+        manager.ListIronDoors = new List<Iron_Door>(IronDoors);
+        manager.TutorialCage = TutorialCage;
+    }
+
+    /// <summary>The input of the navigation grid bake.</summary>
+    public NavBakeInput NavigationBakeInput() => MapNavigation.BakeInput(Geometry);
+
+    void BuildSpaces(WorldMaterials materials)
+    {
+        var surfaces = new SurfaceMeshes(Geometry);
+        var props = new PropBuilder(materials);
+        var lamps = new LampBuilder(materials);
+        var parent = Child(transform, "Spaces");
+        foreach (var space in Map.Spaces)
+        {
+            var go = Child(parent, $"{space} {space.Name}");
+            var (floor, wall, ceiling) = materials.Surfaces(space.Theme);
+            Surface(go, "Floor", surfaces.Floor(space), floor);
+            Surface(go, "Ceiling", surfaces.Ceiling(space), ceiling);
+            if (surfaces.Walls(space) is Mesh walls) Surface(go, "Walls", walls, wall);
+            var lightParent = Child(go, "Lights");
+            foreach (var light in space.Lights) RoomLights.Add(lamps.Build(light, space.Height, lightParent));
+            var propParent = Child(go, "Props");
+            foreach (var prop in space.Props) props.Build(prop, propParent);
+        }
+    }
+
+    void BuildDoors(WorldMaterials materials)
+    {
+        var builder = new DoorBuilder(materials, Map);
+        var parent = Child(transform, "Doors");
+        foreach (var authored in Map.Doors)
+        {
+            var (door, blocker) = builder.Build(authored, parent);
+            Doors[authored.Id] = door;
+            if (blocker != null) DoorBlockers.Add(blocker);
+            if (authored.Iron is int id) IronDoors.Add(new Iron_Door { id = id, ironDoor = door });
+        }
+    }
+
+    void BuildColliders()
+    {
+        var parent = Child(transform, "StaticColliders");
+        foreach (var box in Geometry.SolidBoxes)
+        {
+            var go = Child(parent, box.Label).gameObject;
+            go.transform.localPosition = box.Center;
+            go.transform.localEulerAngles = new Vector3(0, box.Yaw, 0);
+            go.AddComponent<BoxCollider>().size = box.Size;
+        }
+    }
+
+    static Transform Child(Transform parent, string name)
+    {
+        var go = new GameObject(name);
+        go.transform.SetParent(parent, false);
+        return go.transform;
+    }
+
+    static void Surface(Transform parent, string name, Mesh mesh, Material material)
+    {
+        var go = Child(parent, name).gameObject;
+        var renderer = go.AddComponent<MeshRenderer>();
+        renderer.mesh = mesh;
+        renderer.sharedMaterial = material;
+    }
+}
