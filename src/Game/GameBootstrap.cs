@@ -35,7 +35,9 @@ public static class GameBootstrap
         CoreTemplates.Register();
         LevelTemplates.Register();
         PlayerTemplates.Register();
+        ItemTemplates.Register();
         TutorialTemplates.Register();
+        TutorialArrowTemplate.Register();
         ScreenTemplates.Register();
         EventSystemTemplate.Register();
     }

@@ -14,6 +14,16 @@ public static class CoreTemplates
         pool.itemsToPool = new[]
         {
             Entry(pfb_PopupText.MessagePoolKey, 3),
+            Entry("Tesseract", 12),
+            Entry("Foodbox", 12),
+            Entry("Fuse", 12),
+            Entry("Pin", 12),
+            Entry("Box-shelf", 2),
+            Entry("Food_machine", 2),
+            Entry("light_machine", 2),
+            Entry("Electric_Machine", 2),
+            Entry("PickupItem_UI", 4),
+            Entry(GameManager.TutorialArrowKey, 1),
         };
         return go;
     }

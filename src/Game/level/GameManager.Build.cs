@@ -1,24 +1,231 @@
+using System.Numerics;
 using Vorn.Engine;
 
 namespace Vorn.Game;
 
+/// <summary>The level build: places what the level record asks for onto the map of the current rooms. Every
+/// placed object comes from the pool and is recorded for the clean-up.</summary>
+/// <remarks>Monsters, cages and booster pickups arrive with their subsystems: their steps place nothing yet.</remarks>
 public partial class GameManager
 {
-    /// <summary>Builds the current level. The placement steps (items, containers, cages, monsters, boosters, arrow)
-    /// arrive with the world, monster and booster subsystems; until then a level is an empty map.</summary>
+    public const string TutorialArrowKey = "TutorialArrow";
+    static readonly Vector3 Level5ArrowPoint = new(-37.4f, 2.43f, 1.4f);
+
+    readonly List<int> _usedIndices = new();
+    Action _moveArrowToFirstItem;
+    GameObject _levelOneArrow;
+
+    static int Level => Vorn_Facade.Instance.PlayerData.CurrentLevel;
+
     public void CreateMap()
     {
-        Log.Info($"Building level {CurrentData?.LevelIndex}");
+        ProcessDropItems();
+        ProcessMonsters();
+        ProcessContainers();
+        ProcessCages();
+        ProcessIronDoor();
+        ProcessGuideArrow();
+        ProcessBooster();
+        ProcessConfiguration();
+        ProcessOutline();
     }
 
-    /// <summary>Puts the player at the level's start.</summary>
+    // ----- items -----
+
+    public void ProcessDropItems()
+    {
+        var map = MapManager.Instance;
+        var data = CurrentData;
+        if (Level == 1)
+        {
+            var room2 = map.GetRoomById(2);
+            if (room2 != null && room2.ListDropItemPos.Count > 0) PlaceItem(PICKUP_ITEM_TYPE.ALPHABET_BOX, room2.ListDropItemPos[0]);
+            return;
+        }
+        for (int e = 0; e < data.ListPickupItem.Count; e++)
+        {
+            var entry = data.ListPickupItem[e];
+            for (int i = 0; i < entry.Number; i++)
+            {
+                if (Level == 2) { PlaceItem(entry.type, map.ReturnDropBoxPosByRoom(i == 0 ? 2 : 3)); continue; }
+                var room = map.ReturnEmptyHorrorRoom(entry.type);
+                if (room == null) continue;
+                PlaceItem(entry.type, map.ReturnDropBoxPosByRoom(room.Id_Room));
+            }
+        }
+    }
+
+    void PlaceItem(PICKUP_ITEM_TYPE type, Vector3 position)
+    {
+        string key = Data.PickupItemTypeToString(type);
+        if (key.Length == 0) return;
+        var go = ObjectPooling.Instance.GetPooledObject(key);
+        var item = go.GetComponent<DropItem>();
+        go.transform.position = position;
+        listDropItems.Add(item);
+        go.SetActive(true);
+    }
+
+    // ----- containers -----
+
+    public static string ContainerKey(PICKUP_ITEM_TYPE type) => type switch
+    {
+        PICKUP_ITEM_TYPE.ALPHABET_BOX => "Box-shelf",
+        PICKUP_ITEM_TYPE.FOOD_BAG => "Food_machine",
+        PICKUP_ITEM_TYPE.ITEM_FUSE => "light_machine",
+        PICKUP_ITEM_TYPE.ITEM_PIN => "Electric_Machine",
+        _ => "",
+    };
+
+    public void ProcessContainers()
+    {
+        var map = MapManager.Instance;
+        var positions = Level == 1 ? new List<Vector3>(map.GetRoomById(2)?.ListContainerPos ?? new List<Vector3>())
+                                   : new List<Vector3>(map.CurrentMap.ContainerPoses);
+        _usedIndices.Clear();
+        foreach (var entry in CurrentData.ListPickupItem)
+        {
+            // The drawn index is used up even when the entry is placed by room.
+            int index = Utils.RandomNumberExclusive(0, positions.Count, _usedIndices.ToArray());
+            _usedIndices.Add(index);
+            Vector3 at;
+            if (entry.SetupSpawnContainer._typeSpawn == TypeSpawn.CONFIG)
+            {
+                var room = map.GetRoomById(entry.SetupSpawnContainer.numberRoom);
+                if (room == null || room.ListContainerPos.Count == 0) { Log.Warning($"Level {Level}: room {entry.SetupSpawnContainer.numberRoom} has no container position."); continue; }
+                at = room.ListContainerPos[0];
+            }
+            else
+            {
+                if (index < 0) { Log.Warning($"Level {Level}: no container position left for {entry.type}."); continue; }
+                at = positions[index];
+            }
+            string key = ContainerKey(entry.type);
+            if (key.Length == 0) continue;
+            var go = ObjectPooling.Instance.GetPooledObject(key);
+            go.transform.position = at;
+            go.SetActive(true);
+            ListContainers.Add(go.GetComponent<Vorn_PickupItemContainer>());
+        }
+    }
+
+    /// <summary>The first placed container taking <paramref name="_type"/>, or null.</summary>
+    public Vorn_PickupItemContainer GetContainerByType(PICKUP_ITEM_TYPE _type)
+    {
+        for (int i = 0; i < ListContainers.Count; i++)
+            if (ListContainers[i]._ContainedType == _type) return ListContainers[i];
+        return null;
+    }
+
+    /// <summary>The first placed item of the kind not yet taken into a roof cage; it is marked taken.</summary>
+    public DropItem GetDropItemByType(PICKUP_ITEM_TYPE _type)
+    {
+        for (int i = 0; i < listDropItems.Count; i++)
+        {
+            var item = listDropItems[i];
+            if (item.PICKUP_ITEM_TYPE != _type || ExclusiveDropItemList.Contains(item)) continue;
+            ExclusiveDropItemList.Add(item);
+            return item;
+        }
+        return null;
+    }
+
+    // ----- cages, monsters, boosters: their subsystems place them -----
+
+    public void ProcessCages() => ExclusiveDropItemList.Clear();
+
+    /// <summary>Places the level's monsters; they arrive with the monster subsystem.</summary>
+    public void ProcessMonsters() => OrangeTimeTween.Kill();
+
+    public void ProcessBooster()
+    {
+        if (Level < 5) return;
+        ExclusiveListMinimap.Clear();
+    }
+
+    public void ProcessOutline() { }
+
+    // ----- iron doors -----
+
+    public void ProcessIronDoor()
+    {
+        var map = MapManager.Instance;
+        map.ClearIronDoors();
+        foreach (var iron in CurrentData.ListIronDoor)
+        {
+            var door = map.ReturnIronDoor(iron.idRoom);
+            if (door == null) { Log.Warning($"Level {Level}: there is no iron door {iron.idRoom}."); continue; }
+            door.isIron = true;
+            door.Reset(true);
+            for (int i = 0; i < iron.numberDropItem && listDropItems.Count > 0; i++)
+            {
+                var item = listDropItems[Rand.Range(0, listDropItems.Count)];
+                item.transform.position = map.ReturnDropBoxPosByRoom(iron.idRoom);
+            }
+        }
+    }
+
+    // ----- guide arrow -----
+
+    public void ProcessGuideArrow()
+    {
+        if (Level != 1 && Level != 5) return;
+        foreach (var old in GameObject.FindObjectsOfType<TutorialArrow>(includeInactive: true)) old.gameObject.SetActive(false);
+        var arrow = ObjectPooling.Instance.GetPooledObject(TutorialArrowKey);
+        if (Level == 5) arrow.transform.position = Level5ArrowPoint;
+        arrow.SetActive(true);
+        if (Level != 1) return;
+        _levelOneArrow = arrow;
+        _moveArrowToFirstItem ??= MoveArrowToFirstItem;
+        Tweens.DelayedCall(1f, _moveArrowToFirstItem).SetTarget(this);
+    }
+
+    void MoveArrowToFirstItem()
+    {
+        if (_levelOneArrow == null || listDropItems.Count == 0) return;
+        _levelOneArrow.transform.position = listDropItems[0].transform.position + TutorialArrow.HoverOffset;
+    }
+
+    // ----- level-specific set-ups -----
+
+    public void ProcessConfiguration()
+    {
+        if (Level != 8) return;
+        var door = MapManager.Instance.ReturnIronDoor(11);
+        var tablet = door != null && door.Tablet != null ? door.Tablet.GetComponent<Tablet>() : null;
+        if (tablet != null) tablet.difficultLevel = MinigameLevel.Level_05;
+    }
+
+    // ----- player start -----
+
     public void ProcessPlayerPos()
     {
+        var room = SpawnRoom();
+        if (room == null) { Log.Error($"Level {Level}: no room to start in."); return; }
+        PlayerController.Instance.ReloadSpawnPosition(room);
         PlayerController.Instance.ResetPosition(true);
     }
 
-    /// <summary>Places the level's monsters (none until monsters exist).</summary>
-    public void ProcessMonsters()
+    // A random room must not lie behind one of the level's iron doors; when every open room does, start in the first.
+    Vorn_HorrorRoomData SpawnRoom()
     {
+        var map = MapManager.Instance;
+        var spawn = CurrentData.SetupSpawnPlayer;
+        if (spawn._typeSpawn == TypeSpawn.CONFIG) return map.GetRoomById(spawn.numberRoom);
+        var rooms = map.ListCurrentRooms;
+        if (rooms.Count == 0) return null;
+        for (int attempt = 0; attempt < rooms.Count * 8; attempt++)
+        {
+            var room = rooms[Rand.Range(0, rooms.Count)];
+            if (!BehindIronDoor(room.Id_Room)) return room;
+        }
+        foreach (var room in rooms) if (!BehindIronDoor(room.Id_Room)) return room;
+        return rooms[0];
+    }
+
+    bool BehindIronDoor(int roomId)
+    {
+        foreach (var iron in CurrentData.ListIronDoor) if (iron.idRoom == roomId) return true;
+        return false;
     }
 }

@@ -208,7 +208,7 @@ public partial class GameManager : MonoSingleton<GameManager>, IEndGame, IEndSta
 
     public void OnSetEndState(VORN_ENDGAME_STATE state) => GAMESTATE = VORN_GAME_STATE.DEFAULT;
 
-    public bool IsVictory() => UIManager.Instance.pfb_GamePlay.targetZone.IsComplete;
+    public bool IsVictory() => UIManager.Instance.pfb_GamePlay.targetZone.IsComplete();
 
     public void StopAllMonster()
     {

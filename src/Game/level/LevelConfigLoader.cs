@@ -42,7 +42,16 @@ public static class LevelConfigLoader
         if (config == null || config.ListData == null || config.ListData.Count == 0)
             throw new ContentException($"{sourceName}: the file holds no levels (\"ListData\" is missing or empty).");
         CheckIndices(config, sourceName);
+        AttachIcons(config);
         return config;
+    }
+
+    static void AttachIcons(LevelConfig config)
+    {
+        config.img_tesseract = ItemIcons.Of(PICKUP_ITEM_TYPE.ALPHABET_BOX);
+        config.img_foodbox = ItemIcons.Of(PICKUP_ITEM_TYPE.FOOD_BAG);
+        config.img_fuse = ItemIcons.Of(PICKUP_ITEM_TYPE.ITEM_FUSE);
+        config.img_pin = ItemIcons.Of(PICKUP_ITEM_TYPE.ITEM_PIN);
     }
 
     // Level selection looks records up by number, so numbers must run 1..n without gaps.

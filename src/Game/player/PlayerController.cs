@@ -119,7 +119,7 @@ public class PlayerController : MonoSingleton<PlayerController>, IStartGame, IEn
     public int GetNumberDropItemByType(PICKUP_ITEM_TYPE type)
     {
         int n = 0;
-        for (int i = 0; i < DropList.Count; i++) if (DropList[i]._type == type) n++;
+        for (int i = 0; i < DropList.Count; i++) if (DropList[i].PICKUP_ITEM_TYPE == type) n++;
         return n;
     }
 

@@ -50,7 +50,8 @@ public static class PlayerTemplates
 
         controller.AudioSource = BuildFootsteps(go.transform);
         controller.footStep_clips = FootstepClips.Build();
-        controller.IndicatorArrow = BuildIndicatorArrow(go.transform);
+        controller.IndicatorArrow = ArrowTemplate.AttachTo(go.transform);
+        Vorn_PickupItemProcessor.AttachTo(go.transform);
         return go;
     }
 
@@ -69,15 +70,6 @@ public static class PlayerTemplates
         var source = feet.AddComponent<AudioSource>();
         source.volume = FootstepVolume;
         return source;
-    }
-
-    // The heads-up display aims and shows it; the player only carries it.
-    static GameObject BuildIndicatorArrow(Transform player)
-    {
-        var arrow = new GameObject("IndicatorArrow");
-        arrow.transform.SetParent(player, false);
-        arrow.SetActive(false);
-        return arrow;
     }
 
     static GameObject BuildFollowCamera()

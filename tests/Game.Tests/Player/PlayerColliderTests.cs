@@ -17,7 +17,8 @@ public sealed class PlayerColliderTests
         var probe = machine.AddComponent<TriggerProbe>();
 
         rig.Hold(45, Key.W);
-        Assert.Equal(new[] { PlayerTemplates.PlayerTag }, probe.EnteredTags);
+        // The player's outline sensor is a second, untagged trigger that machines ignore.
+        Assert.Equal(new[] { PlayerTemplates.PlayerTag }, probe.EnteredTags.Where(t => t != "Untagged"));
         // A trigger does not block: the player walked through it.
         Assert.True(PlayerRig.Body.position.Z > machine.transform.position.Z);
     }
@@ -36,7 +37,8 @@ public sealed class PlayerColliderTests
         Assert.InRange(gap, PlayerTemplates.CapsuleRadius - 0.01f, PlayerTemplates.CapsuleRadius + 0.05f);
 
         var eye = PlayerRig.Body.position + new Vector3(4f, 1.2f, 0f);
-        Assert.True(Physics.Raycast(eye, new Vector3(-1f, 0f, 0f), out var hit, 10f));
+        // Solid colliders only: the player also carries an untagged outline sensor (a trigger).
+        Assert.True(Physics.Raycast(eye, new Vector3(-1f, 0f, 0f), out var hit, 10f, Physics.DefaultRaycastLayers, QueryTriggerInteraction.Ignore));
         Assert.Equal(PlayerTemplates.PlayerTag, hit.collider.tag);
     }
 }
