@@ -1,40 +1,40 @@
 using System.Diagnostics;
+using System.Text.RegularExpressions;
 using Vorn.Engine;
 using Vorn.Game;
 
 namespace Vorn.Bench;
 
-/// <summary>Prints one key=value line per figure. Headless: no window, fixed 1/60 s steps.</summary>
+/// <summary>Prints one key=value line per figure. Headless figures use fixed 1/60 s steps; the render figure starts
+/// the window program under a virtual screen.</summary>
 public static class Program
 {
     const int WarmFrames = 600;
     const int MeasuredFrames = 10_000;
+    const int LevelFrames = 3_000;
+    const int BusiestLevel = 30;
 
     public static int Main()
     {
         var processStart = Process.GetCurrentProcess().StartTime.ToUniversalTime();
         BootHeadless();
-        HeadlessHost.RunFrames(1);
-        double bootMs = (DateTime.UtcNow - processStart).TotalMilliseconds;
-        Print("boot_ms", bootMs);
+        Step(1);
+        Print("boot_ms", (DateTime.UtcNow - processStart).TotalMilliseconds);
 
-        HeadlessHost.RunFrames(WarmFrames);
-        var times = new double[MeasuredFrames];
-        var sw = new Stopwatch();
-        long allocBefore = GC.GetAllocatedBytesForCurrentThread();
-        for (int i = 0; i < MeasuredFrames; i++)
-        {
-            sw.Restart();
-            Input.BeginFrame();
-            FrameLoop.Step(HeadlessHost.FixedStep);
-            Audio.Update();
-            times[i] = sw.Elapsed.TotalMilliseconds;
-        }
-        long allocated = GC.GetAllocatedBytesForCurrentThread() - allocBefore;
-        Array.Sort(times);
-        Print("frame_ms_p50", Percentile(times, 0.50));
-        Print("frame_ms_p99", Percentile(times, 0.99));
-        Print("alloc_bytes_per_frame", (double)allocated / MeasuredFrames);
+        Step(WarmFrames);
+        var (p50, p99, alloc) = MeasureFrames(MeasuredFrames);
+        Print("frame_ms_p50", p50);
+        Print("frame_ms_p99", p99);
+        Print("alloc_bytes_per_frame", alloc);
+
+        Print("level_start_ms", MeasureLevelStart());
+        var (lp50, _, lalloc) = MeasureLevelPlay();
+        Print("level_frame_ms_p50", lp50);
+        Print("level_alloc_bytes_per_frame", lalloc);
+
+        var render = MeasureRender();
+        if (render != null) Print("render_frame_ms_p50", render.Value);
+        else Console.WriteLine("render_frame_ms_p50=unavailable (no xvfb-run or no window program)");
         return 0;
     }
 
@@ -46,6 +46,103 @@ public static class Program
         Platform.Settings = new MemorySettingsStore();
         GameBootstrap.Boot(new BootOptions { Seed = 1 });
     }
+
+    static void Step(int frames)
+    {
+        for (int i = 0; i < frames; i++)
+        {
+            Input.BeginFrame();
+            FrameLoop.Step(HeadlessHost.FixedStep);
+            Audio.Update();
+        }
+    }
+
+    static (double p50, double p99, double allocPerFrame) MeasureFrames(int count)
+    {
+        var times = new double[count];
+        var sw = new Stopwatch();
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 0; i < count; i++)
+        {
+            sw.Restart();
+            Step(1);
+            times[i] = sw.Elapsed.TotalMilliseconds;
+        }
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        Array.Sort(times);
+        return (Percentile(times, 0.5), Percentile(times, 0.99), (double)allocated / count);
+    }
+
+    // Clean-up, player start and build of the level with the most items: the work done under the transition.
+    static double MeasureLevelStart()
+    {
+        var gm = GameManager.Instance;
+        Vorn_Facade.Instance.PlayerData.CurrentLevel = BusiestLevel;
+        var samples = new double[7];
+        for (int i = 0; i < samples.Length; i++)
+        {
+            gm.LoadLevelData();
+            MapManager.Instance.ReloadDataMap(gm.CurrentData);
+            var sw = Stopwatch.StartNew();
+            gm.DeactiveAllObject();
+            gm.ProcessPlayerPos();
+            gm.GAMESTATE = VORN_GAME_STATE.BATDAU;
+            samples[i] = sw.Elapsed.TotalMilliseconds;
+            gm.GAMESTATE = VORN_GAME_STATE.DEFAULT;
+            Step(2);
+        }
+        Array.Sort(samples);
+        gm.DeactiveAllObject();
+        return samples[samples.Length / 2];
+    }
+
+    // A level in play with the bot walking the player between items and machines.
+    static (double, double, double) MeasureLevelPlay()
+    {
+        var bot = new GameObject("Autopilot").AddComponent<Autopilot>();
+        bot.FirstLevel = BusiestLevel;
+        bot.LastLevel = BusiestLevel;
+        bot.Output = _ => { };
+        for (int i = 0; i < 60 * 30 && GameManager.Instance.GAMESTATE != VORN_GAME_STATE.GAMING; i++) Step(1);
+        Step(WarmFrames);
+        return MeasureFrames(LevelFrames);
+    }
+
+    static double? MeasureRender()
+    {
+        string dll = FindWindowProgram();
+        if (dll == null || !OnPath("xvfb-run")) return null;
+        string dataDir = Path.Combine(Path.GetTempPath(), "vorn-bench-render-" + Environment.ProcessId);
+        var psi = new ProcessStartInfo("xvfb-run")
+        {
+            RedirectStandardOutput = true,
+            RedirectStandardError = true,
+        };
+        foreach (var a in new[] { "-a", "-s", "-screen 0 1280x720x24", "dotnet", dll, "--autoplay", "3-3", "--frames", "1200", "--verbose", "--seed", "1", "--data-dir", dataDir })
+            psi.ArgumentList.Add(a);
+        using var p = Process.Start(psi);
+        var stdout = p.StandardOutput.ReadToEndAsync();
+        var stderr = p.StandardError.ReadToEndAsync();
+        if (!p.WaitForExit(180_000)) { p.Kill(true); return null; }
+        var m = Regex.Match(stdout.Result + stderr.Result, @"work_ms_median=([0-9.]+)");
+        return m.Success ? double.Parse(m.Groups[1].Value, System.Globalization.CultureInfo.InvariantCulture) : null;
+    }
+
+    static string FindWindowProgram()
+    {
+        var here = new DirectoryInfo(AppContext.BaseDirectory);
+        string config = here.Parent?.Name ?? "Release";
+        foreach (var candidate in new[]
+        {
+            Path.Combine(AppContext.BaseDirectory, "..", "..", "..", "..", "src", "Desktop", "bin", config, "net10.0", "Vorn.dll"),
+            Path.Combine(AppContext.BaseDirectory, "..", "..", "Desktop", config.ToLowerInvariant(), "Vorn.dll"),
+        })
+            if (File.Exists(candidate)) return Path.GetFullPath(candidate);
+        return null;
+    }
+
+    static bool OnPath(string tool) =>
+        (Environment.GetEnvironmentVariable("PATH") ?? "").Split(':').Any(d => File.Exists(Path.Combine(d, tool)));
 
     static double Percentile(double[] sorted, double p) => sorted[Math.Min(sorted.Length - 1, (int)(p * sorted.Length))];
 

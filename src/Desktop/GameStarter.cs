@@ -14,9 +14,6 @@ public static class GameStarter
             DemoScene.Build();
             return;
         }
-        // TODO(lead): BootOptions has no field for these yet; they are parsed and kept in HostOptions.
-        if (options.HasAutoplay) Log.Warning($"--autoplay {options.AutoplayFrom}-{options.AutoplayTo}: the autoplay bot is not part of this build yet.");
-        if (options.BakeRooms) Log.Warning("--bake-rooms: the room baker is not part of this build yet.");
         GameBootstrap.Boot(ToBootOptions(options));
     }
 
@@ -25,5 +22,7 @@ public static class GameStarter
         Seed = options.Seed,
         StartLevel = options.Level,
         MonstersOff = options.MonstersOff,
+        AutoplayFrom = options.AutoplayFrom,
+        AutoplayTo = options.AutoplayTo,
     };
 }

@@ -7,11 +7,15 @@ public static class HeadlessRunner
 {
     public const int DefaultFrameCap = 600;
 
+    // A bot run ends by itself; the cap only stops a run that hangs (an hour of game time per level).
+    static int AutoplayFrameCap(HostOptions options) =>
+        (int)Math.Min(int.MaxValue, 60L * 3600 * (options.AutoplayTo - options.AutoplayFrom + 1 ?? 1));
+
     public static int Run(HostOptions options)
     {
         HostEnvironment.Prepare(options, new DesktopHaptics(new ScreenShake(), hasWindow: false));
         GameStarter.Start(options);
-        int frames = options.Frames ?? DefaultFrameCap;
+        int frames = options.Frames ?? (options.HasAutoplay ? AutoplayFrameCap(options) : DefaultFrameCap);
         for (int i = 0; i < frames && !Application.quitRequested; i++)
         {
             HeadlessHost.RunFrames(1);

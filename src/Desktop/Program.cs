@@ -23,6 +23,7 @@ public static class Program
         }
         try
         {
+            if (parsed.Options.BakeRooms) return BakeRooms(parsed.Options);
             return parsed.Options.Headless ? HeadlessRunner.Run(parsed.Options) : WindowHost.Run(parsed.Options);
         }
         catch (Exception e)
@@ -36,5 +37,13 @@ public static class Program
         {
             HostEnvironment.Shutdown();
         }
+    }
+
+    /// <summary>--bake-rooms: writes the room data baked from the map into the data folder and prints its path.</summary>
+    static int BakeRooms(HostOptions options)
+    {
+        HostEnvironment.Prepare(options, new DesktopHaptics(new ScreenShake(), hasWindow: false));
+        Console.WriteLine(Vorn.Game.DataMaker.BakeFromContent());
+        return ExitOk;
     }
 }

@@ -8,6 +8,10 @@ public sealed class BootOptions
     public int? Seed;
     public int? StartLevel;
     public bool MonstersOff;
+    /// <summary>When set, a bot plays levels <see cref="AutoplayFrom"/> to <see cref="AutoplayTo"/> and quits.</summary>
+    public int? AutoplayFrom, AutoplayTo;
+    /// <summary>Where the bot's lines go (standard output by default).</summary>
+    public Action<string> AutoplayOutput;
 }
 
 /// <summary>Entry point of the game for every host (window, headless, tests, benchmarks).</summary>
@@ -27,6 +31,15 @@ public static class GameBootstrap
         RegisterTemplates();
         if (Options.StartLevel is int level && level >= 1) Platform.Settings.SetInt(PlayerData.KeyCurrentLevel, level);
         GameScene.Load();
+        if (Options.AutoplayFrom is int first) StartAutopilot(first, Options.AutoplayTo ?? first);
+    }
+
+    static void StartAutopilot(int first, int last)
+    {
+        var bot = new GameObject("Autopilot").AddComponent<Autopilot>();
+        bot.FirstLevel = first;
+        bot.LastLevel = last;
+        if (Options.AutoplayOutput != null) bot.Output = Options.AutoplayOutput;
     }
 
     /// <summary>Every named template and data asset of the game.</summary>

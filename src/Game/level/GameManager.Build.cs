@@ -64,6 +64,9 @@ public partial class GameManager
         go.transform.position = position;
         listDropItems.Add(item);
         go.SetActive(true);
+        // Items rest where they are authored (on shelves and tables, which are solid blocks): a falling body
+        // started inside a prop would be pushed out through the nearest wall.
+        item.IsKinematic(true);
     }
 
     // ----- containers -----
@@ -163,6 +166,7 @@ public partial class GameManager
                 item.transform.position = map.ReturnDropBoxPosByRoom(iron.idRoom);
             }
         }
+        MapNavigation.SyncDoors(map);
     }
 
     // ----- guide arrow -----

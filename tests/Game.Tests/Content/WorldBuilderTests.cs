@@ -119,7 +119,7 @@ public sealed class WorldBuilderTests : IDisposable
     {
         // Doors carry their own solids (iron leaves, bars); the map's static geometry is everything else.
         var colliders = GameObject.FindObjectsOfType<BoxCollider>(includeInactive: true)
-            .Where(c => !c.isTrigger && c.gameObject.GetComponentInParent<Vorn_Door>() == null).ToList();
+            .Where(c => !c.isTrigger && c.gameObject.GetComponentInParent<Vorn_Door>() == null && c.gameObject.name != WorldBuilder.FloorSlabName).ToList();
         Assert.Equal(_world.SolidBoxes.Count, colliders.Count);
         var wall = _world.SolidBoxes.First(b => b.Kind == SolidKind.Wall);
         Assert.Contains(colliders, c => c.transform.position == wall.Center && c.size == wall.Size);

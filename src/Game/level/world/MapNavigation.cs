@@ -27,4 +27,11 @@ public static class MapNavigation
         var grid = NavGrid.Current;
         if (grid != null && door != null) grid.SetDoorPassable(door.DoorId, door.IsPassable);
     }
+
+    /// <summary>Brings every door that a level can bar or lock in line with its state.</summary>
+    public static void SyncDoors(MapManager map)
+    {
+        foreach (var blocker in map.ListDoorBlocker) SetDoorPassable(blocker.door);
+        foreach (var iron in map.ListIronDoors) SetDoorPassable(iron.ironDoor);
+    }
 }

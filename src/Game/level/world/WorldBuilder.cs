@@ -100,6 +100,24 @@ public class WorldBuilder : Component
             go.transform.localEulerAngles = new Vector3(0, box.Yaw, 0);
             go.AddComponent<BoxCollider>().size = box.Size;
         }
+        BuildFloorSlab(parent);
+    }
+
+    public const string FloorSlabName = "FloorSlab";
+
+    // One slab under the whole map: the walls keep everyone inside, so the floor need not follow the rooms.
+    void BuildFloorSlab(Transform parent)
+    {
+        float x0 = float.MaxValue, z0 = float.MaxValue, x1 = float.MinValue, z1 = float.MinValue;
+        foreach (var f in Geometry.FloorRects)
+        {
+            x0 = MathF.Min(x0, f.Rect.X0); z0 = MathF.Min(z0, f.Rect.Z0);
+            x1 = MathF.Max(x1, f.Rect.X1); z1 = MathF.Max(z1, f.Rect.Z1);
+        }
+        if (x0 > x1) return;
+        var slab = Child(parent, FloorSlabName).gameObject;
+        slab.transform.localPosition = new Vector3((x0 + x1) / 2, -0.25f, (z0 + z1) / 2);
+        slab.AddComponent<BoxCollider>().size = new Vector3(x1 - x0 + 2f, 0.5f, z1 - z0 + 2f);
     }
 
     static Transform Child(Transform parent, string name)

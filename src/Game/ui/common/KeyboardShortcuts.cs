@@ -9,7 +9,8 @@ public class KeyboardShortcuts : Component
     {
         if (Input.GetKeyDown(Key.Escape) || Input.GetGamepadButtonDown(GamepadButton.Select)) TogglePause();
         if (Input.GetKeyDown(Key.Enter) || Input.GetGamepadButtonDown(GamepadButton.Start)) PressPlay();
-        if (!Application.isFocused && GameManager.Instance.GAMESTATE == VORN_GAME_STATE.GAMING) OpenPause();
+        // A bot run keeps playing when the window is not focused (a virtual screen never focuses it).
+        if (!Application.isFocused && GameBootstrap.Options.AutoplayFrom == null && GameManager.Instance.GAMESTATE == VORN_GAME_STATE.GAMING) OpenPause();
     }
 
     static void TogglePause()

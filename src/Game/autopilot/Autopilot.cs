@@ -1,0 +1,138 @@
+using System.Numerics;
+using Vorn.Engine;
+
+namespace Vorn.Game;
+
+/// <summary>A bot that plays levels through the real flow: taps play, walks the map on the navigation grid, picks
+/// items up, feeds the machines, solves locked tablets (standing in for winning their puzzle), walks into the gate,
+/// and presses next level. It prints one line per level and a summary, then quits.</summary>
+public class Autopilot : Component
+{
+    public const float TabletReach = 1.6f;
+
+    public int FirstLevel = 1, LastLevel = 1;
+    public Action<string> Output = Console.WriteLine;
+    public readonly List<(int level, bool won, float seconds)> Results = new();
+    public bool Finished { get; private set; }
+
+    readonly AutopilotSteering _steering = new();
+    double _levelStartedAt;
+    bool _inLevel;
+    int _playingLevel;
+
+    static PlayerData Data => Vorn_Facade.Instance.PlayerData;
+
+    protected override void Start()
+    {
+        Data.CurrentLevel = FirstLevel;
+        // The bot decides when to play; the first-launch tutorial flag would only start the same level.
+        Data.Vorn_LosingVirginity = 0;
+    }
+
+    protected override void Update()
+    {
+        if (Finished) return;
+        var gm = GameManager.Instance;
+        var ui = UIManager.Instance;
+        if (ui.pfb_Result.gameObject.activeSelf) { OnResult(ui.pfb_Result); return; }
+        if (gm.GAMESTATE == VORN_GAME_STATE.GAMING) { PlayFrame(); return; }
+        _steering.Stop(PlayerController.Instance.TamberInputs);
+        if (ui.pfb_ChangeScene.gameObject.activeSelf || _inLevel) return;
+        PressPlay(ui.pfb_GamePlay);
+    }
+
+    void PressPlay(pfb_GamePlay hud)
+    {
+        if (hud.Shop_Booster.gameObject.activeInHierarchy) hud.Shop_Booster.onClickBtnPlay();
+        else if (hud.btnTapToPlay.gameObject.activeInHierarchy) hud.OnClickTapToPlay();
+        else return;
+        // Tap-to-play may open the shop first; the level has started once the transition runs.
+        if (!UIManager.Instance.pfb_ChangeScene.gameObject.activeSelf) return;
+        _playingLevel = Data.CurrentLevel;
+        _inLevel = true;
+        _levelStartedAt = -1;
+    }
+
+    void PlayFrame()
+    {
+        if (_levelStartedAt < 0) _levelStartedAt = Time.timeAsDouble;
+        var player = PlayerController.Instance;
+        var (kind, at, tablet) = AutopilotGoals.Next(player.transform.position);
+        if (kind == AutopilotGoals.Kind.None) { _steering.Stop(player.TamberInputs); return; }
+        if (kind == AutopilotGoals.Kind.Tablet && FlatDistance(player.transform.position, at) < TabletReach)
+        {
+            _steering.Stop(player.TamberInputs);
+            tablet.OnSolved();
+            tablet.DoComplete();
+            return;
+        }
+        if (Time.timeAsDouble < _detourUntil) at = _detourAt;
+        _steering.Walk(player.transform, player.TamberInputs, at, Time.deltaTime);
+        _lastGoal = kind;
+        WatchProgress(kind, at, player.transform.position);
+    }
+
+    const float GiveUpSeconds = 25f;
+    AutopilotGoals.Kind _lastGoal;
+    Vector3 _goalAt;
+    float _closest, _sinceCloser;
+
+    // An item the bot gets no closer to for a while is left for later.
+    void WatchProgress(AutopilotGoals.Kind kind, Vector3 at, Vector3 player)
+    {
+        float d = Vector3.Distance(at, player);
+        if (Vector3.DistanceSquared(at, _goalAt) > 0.01f) { _goalAt = at; _closest = d; _sinceCloser = 0f; return; }
+        if (d < _closest - 0.5f) { _closest = d; _sinceCloser = 0f; return; }
+        _sinceCloser += Time.deltaTime;
+        if (_sinceCloser < GiveUpSeconds) return;
+        _sinceCloser = 0f;
+        var item = kind == AutopilotGoals.Kind.Item ? AutopilotGoals.ItemAt(at) : null;
+        if (item != null) AutopilotGoals.Skip(item, 40f);
+        else StartDetour(player);
+    }
+
+    double _detourUntil;
+    Vector3 _detourAt;
+
+    // Pinned on the way to a machine or the gate: wander to a nearby open spot, then try again.
+    void StartDetour(Vector3 player)
+    {
+        var grid = NavGrid.Current;
+        var offset = new Vector3(Rand.Range(-6f, 6f), 0f, Rand.Range(-6f, 6f));
+        if (grid == null || !grid.SamplePosition(player + offset, 3f, out _detourAt)) return;
+        _detourUntil = Time.timeAsDouble + 4f;
+    }
+
+    void OnResult(pfb_Result result)
+    {
+        if (!_inLevel) return;
+        bool won = result.btnNextLevel.gameObject.activeSelf;
+        bool lost = result.btnRestart.gameObject.activeSelf;
+        if (!won && !lost) return;
+        float seconds = _levelStartedAt < 0 ? 0f : (float)(Time.timeAsDouble - _levelStartedAt);
+        Results.Add((_playingLevel, won, seconds));
+        Output(FormattableString.Invariant($"level={_playingLevel} result={(won ? "win" : "lose")} seconds={seconds:0.0}"));
+        if (!won) Log.Warning(FormattableString.Invariant($"Autopilot lost level {_playingLevel} heading for {_lastGoal} at {_goalAt} from {PlayerController.Instance.transform.position}"));
+        _inLevel = false;
+        if (_playingLevel >= LastLevel) { Finish(); return; }
+        if (won) result.OnClickNextLevel();
+        else
+        {
+            // A lost level is reported and the run moves on to the next one.
+            Data.CurrentLevel = _playingLevel + 1;
+            result.OnClickRestart();
+        }
+    }
+
+    void Finish()
+    {
+        Finished = true;
+        int wins = 0;
+        float total = 0f;
+        foreach (var r in Results) { if (r.won) wins++; total += r.seconds; }
+        Output(FormattableString.Invariant($"autoplay levels={FirstLevel}-{LastLevel} played={Results.Count} wins={wins} losses={Results.Count - wins} seconds={total:0.0}"));
+        Application.Quit();
+    }
+
+    static float FlatDistance(Vector3 a, Vector3 b) => MathF.Sqrt((a.X - b.X) * (a.X - b.X) + (a.Z - b.Z) * (a.Z - b.Z));
+}

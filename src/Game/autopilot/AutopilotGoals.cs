@@ -1,0 +1,90 @@
+using System.Numerics;
+using Vorn.Engine;
+
+namespace Vorn.Game;
+
+/// <summary>What the bot heads for next in a level: a locked tablet to solve, the gate, a machine for what it
+/// carries, or the nearest item still lying in the map.</summary>
+public static class AutopilotGoals
+{
+    public enum Kind { None, Tablet, Gate, Machine, Item }
+
+    public static (Kind kind, Vector3 at, Tablet tablet) Next(Vector3 player)
+    {
+        var gate = GameObject.FindObjectOfType<WinGate>();
+        if (gate != null) return (Kind.Gate, gate.transform.position, null);
+        var tablet = LockedTablet();
+        if (tablet != null) return (Kind.Tablet, tablet.transform.position, tablet);
+        // Whichever is nearer: a machine for something carried, or an item still lying out.
+        var machine = MachineForCarried(player);
+        var item = NearestItem(player);
+        if (machine != null && (item == null || Vector3.DistanceSquared(player, machine.transform.position) <= Vector3.DistanceSquared(player, item.transform.position)))
+            return (Kind.Machine, machine.transform.position, null);
+        if (item != null) return (Kind.Item, item.transform.position, null);
+        return (Kind.None, player, null);
+    }
+
+    // An iron door of the level that is still locked: its puzzle is solved before anything else.
+    static Tablet LockedTablet()
+    {
+        var data = GameManager.Instance.CurrentData;
+        foreach (var iron in data.ListIronDoor)
+        {
+            var door = MapManager.Instance.ReturnIronDoor(iron.idRoom);
+            if (door == null || !door.isIron || door.Tablet == null || !door.Tablet.activeInHierarchy) continue;
+            var tablet = door.Tablet.GetComponent<Tablet>();
+            if (tablet != null && !tablet.isComplete) return tablet;
+        }
+        return null;
+    }
+
+    static Vorn_PickupItemContainer MachineForCarried(Vector3 player)
+    {
+        var carried = PlayerController.Instance.DropList;
+        Vorn_PickupItemContainer best = null;
+        float bestDistance = float.MaxValue;
+        foreach (var machine in GameManager.Instance.ListContainers)
+        {
+            if (!machine.gameObject.activeInHierarchy || !Carries(carried, machine._ContainedType)) continue;
+            float d = Vector3.DistanceSquared(player, machine.transform.position);
+            if (d < bestDistance) { bestDistance = d; best = machine; }
+        }
+        return best;
+    }
+
+    static readonly Dictionary<DropItem, double> s_SkipUntil = new();
+
+    static AutopilotGoals() => GameStatics.Register(() => s_SkipUntil.Clear());
+
+    /// <summary>Leaves an item the bot could not reach alone for a while, so it tries the others first.</summary>
+    public static void Skip(DropItem item, float seconds) => s_SkipUntil[item] = Time.timeAsDouble + seconds;
+
+    static bool Skipped(DropItem item) => s_SkipUntil.TryGetValue(item, out var until) && Time.timeAsDouble < until;
+
+    /// <summary>The item at <paramref name="at"/>, if the current goal is one.</summary>
+    public static DropItem ItemAt(Vector3 at)
+    {
+        foreach (var item in GameManager.Instance.listDropItems)
+            if (Vector3.DistanceSquared(item.transform.position, at) < 0.01f) return item;
+        return null;
+    }
+
+    static bool Carries(List<DropItem> carried, PICKUP_ITEM_TYPE type)
+    {
+        foreach (var item in carried) if (item.PICKUP_ITEM_TYPE == type) return true;
+        return false;
+    }
+
+    static DropItem NearestItem(Vector3 player)
+    {
+        DropItem best = null;
+        float bestDistance = float.MaxValue;
+        foreach (var item in GameManager.Instance.listDropItems)
+        {
+            if (!item.gameObject.activeInHierarchy || !item.isPickable || Skipped(item)) continue;
+            float d = Vector3.DistanceSquared(player, item.transform.position);
+            if (d < bestDistance) { bestDistance = d; best = item; }
+        }
+        return best;
+    }
+}

@@ -1,0 +1,102 @@
+using System.Numerics;
+using Vorn.Engine;
+
+namespace Vorn.Game;
+
+/// <summary>Walks the player toward a point along the navigation grid by writing the same move input the controls
+/// write, and turning the body to face the next corner.</summary>
+public sealed class AutopilotSteering
+{
+    const float ReplanSeconds = 0.75f;
+    const float CornerReached = 0.35f;
+    const float StuckSeconds = 2.5f;
+    const float StuckDistance = 0.4f;
+    const float UnstickSeconds = 0.6f;
+
+    readonly List<Vector3> _corners = new();
+    Vector3 _goal;
+    bool _hasGoal;
+    int _corner;
+    float _replanIn, _stuckTimer, _unstickTimer, _unstickSide = 1f;
+    Vector3 _stuckAnchor;
+
+    public void Stop(TamberInputs inputs)
+    {
+        _hasGoal = false;
+        inputs.move = Vector2.Zero;
+    }
+
+    /// <summary>One frame of walking toward <paramref name="goal"/>.</summary>
+    public void Walk(Transform player, TamberInputs inputs, Vector3 goal, float dt)
+    {
+        if (!_hasGoal || Vector3.DistanceSquared(goal, _goal) > 0.25f) { _goal = goal; _hasGoal = true; _replanIn = 0f; }
+        _replanIn -= dt;
+        if (_replanIn <= 0f) Replan(player.position);
+        if (Unsticking(player, inputs, dt)) return;
+        var target = NextCorner(player.position);
+        var flat = new Vector3(target.X - player.position.X, 0f, target.Z - player.position.Z);
+        if (flat.LengthSquared() > 1e-4f)
+            player.rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.Atan2(flat.X, flat.Z));
+        inputs.analogMovement = false;
+        inputs.move = new Vector2(0f, 1f);
+        WatchForStuck(player, dt);
+    }
+
+    void Replan(Vector3 from)
+    {
+        _replanIn = ReplanSeconds;
+        _corners.Clear();
+        _corner = 0;
+        var grid = NavGrid.Current;
+        var status = grid == null ? NavPathStatus.Invalid : grid.FindPath(from, _goal, _corners, allowPartial: true);
+        if (status == NavPathStatus.Partial) TryAround(grid, from);
+        else if (status == NavPathStatus.Invalid) _corners.Clear();
+        // The goal itself (an item, a machine's trigger) may sit off the grid; walk into it at the end.
+        _corners.Add(_goal);
+    }
+
+    // A goal inside a prop or against a wall can be nearer, in a straight line, to the far side of the wall: look for
+    // a spot around it that a complete path reaches, and walk there first.
+    void TryAround(NavGrid grid, Vector3 from)
+    {
+        for (int ring = 1; ring <= 2; ring++)
+            for (int k = 0; k < 8; k++)
+            {
+                float a = k * MathF.PI / 4f, r = 0.5f * ring;
+                var spot = new Vector3(_goal.X + r * MathF.Cos(a), from.Y, _goal.Z + r * MathF.Sin(a));
+                if (grid.FindPath(from, spot, _around, allowPartial: false) != NavPathStatus.Complete) continue;
+                _corners.Clear();
+                _corners.AddRange(_around);
+                return;
+            }
+    }
+
+    readonly List<Vector3> _around = new();
+
+    Vector3 NextCorner(Vector3 at)
+    {
+        while (_corner < _corners.Count - 1 && Flat(_corners[_corner] - at) < CornerReached) _corner++;
+        return _corners[_corner];
+    }
+
+    void WatchForStuck(Transform player, float dt)
+    {
+        _stuckTimer += dt;
+        if (_stuckTimer < StuckSeconds) return;
+        if (Flat(player.position - _stuckAnchor) < StuckDistance) { _unstickTimer = UnstickSeconds; _unstickSide = -_unstickSide; }
+        _stuckTimer = 0f;
+        _stuckAnchor = player.position;
+    }
+
+    // Pinned against a prop or a machine: side-step for a moment, then plan again.
+    bool Unsticking(Transform player, TamberInputs inputs, float dt)
+    {
+        if (_unstickTimer <= 0f) return false;
+        _unstickTimer -= dt;
+        inputs.move = new Vector2(_unstickSide, -0.3f);
+        if (_unstickTimer <= 0f) _replanIn = 0f;
+        return true;
+    }
+
+    static float Flat(Vector3 v) => MathF.Sqrt(v.X * v.X + v.Z * v.Z);
+}
