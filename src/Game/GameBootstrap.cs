@@ -28,8 +28,13 @@ public static class GameBootstrap
             Rand.SetSeed(seed);
             Utils.SeedShuffle(seed);
         }
+        // Sounds and textures are made on worker threads while the rest of the boot runs.
+        var sounds = SoundClipLibrary.PrepareAllAsync();
+        var textures = WorldMaterials.PrewarmAsync();
         RegisterTemplates();
         if (Options.StartLevel is int level && level >= 1) Platform.Settings.SetInt(PlayerData.KeyCurrentLevel, level);
+        textures.Wait();
+        sounds.Wait();
         GameScene.Load();
         if (Options.AutoplayFrom is int first) StartAutopilot(first, Options.AutoplayTo ?? first);
     }

@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+
 namespace Vorn.Engine;
 
 public enum LogLevel { Info, Warning, Error }
@@ -33,6 +35,12 @@ public static class Log
     }
 
     public static void Info(string message) { if (Verbose) Write(LogLevel.Info, message); }
+
+    /// <summary>An interpolated info line, formatted only when verbose logging is on.</summary>
+    public static void Info([InterpolatedStringHandlerArgument] ref LogInfoHandler message)
+    {
+        if (Verbose) Write(LogLevel.Info, message.ToStringAndClear());
+    }
     public static void Warning(string message) { WarningCount++; Write(LogLevel.Warning, message); }
     public static void Error(string message) { ErrorCount++; Write(LogLevel.Error, message); }
 

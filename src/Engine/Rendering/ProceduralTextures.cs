@@ -50,12 +50,13 @@ public static class ProceduralTextures
     {
         if (key.size < 4 || key.size > 4096) throw new ArgumentOutOfRangeException(nameof(key.size), key.size, "texture size must be 4..4096");
         lock (s_Lock)
+            if (s_Cache.TryGetValue(key, out var cached)) return cached;
+        // Painted outside the lock so that worker threads can make different textures at once.
+        var tex = make(key);
+        lock (s_Lock)
         {
-            if (!s_Cache.TryGetValue(key, out var tex))
-            {
-                tex = make(key);
-                s_Cache[key] = tex;
-            }
+            if (s_Cache.TryGetValue(key, out var first)) return first;
+            s_Cache[key] = tex;
             return tex;
         }
     }

@@ -39,7 +39,7 @@ public class TargetItem : Component
         var config = GameManager.Instance.LevelConfig;
         img.sprite = ItemIcons.SpriteOf(config, record.type);
         TMP_ItemText.text = Data.PickupItemTypeToString(record.type);
-        TMP_Number.text = "0/" + record.Number;
+        TMP_Number.text = NumberText.Fraction(0, record.Number);
         // A target of nothing is met from the start; counting up to it exactly would never happen.
         isFull = record.Number <= 0;
         ShowProgress();
@@ -49,7 +49,7 @@ public class TargetItem : Component
     {
         if (_DataPickupItem == null || dropItem.PICKUP_ITEM_TYPE != _DataPickupItem.type) return;
         ListUpdateItem.Add(dropItem);
-        TMP_Number.text = ListUpdateItem.Count + "/" + _DataPickupItem.Number;
+        TMP_Number.text = NumberText.Fraction(ListUpdateItem.Count, _DataPickupItem.Number);
         if (ListUpdateItem.Count == _DataPickupItem.Number) OnFilled();
         ShowProgress();
     }

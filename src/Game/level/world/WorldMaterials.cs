@@ -59,6 +59,15 @@ public sealed class WorldMaterials
         _ => throw new ArgumentException($"Unknown surface theme \"{theme}\"."),
     };
 
+    /// <summary>Generates every texture of a world on worker threads (they are cached and shared), so building the
+    /// world at boot finds them ready.</summary>
+    public static Task PrewarmAsync() => Task.Run(() =>
+        Parallel.For(-1, MapThemes.Names.Count, i =>
+        {
+            if (i < 0) _ = new WorldMaterials();
+            else MakeSurfaces(MapThemes.Names[i]);
+        }));
+
     static Material Tex(Texture2D texture) => new(Color.white, texture, texture.name);
 
     static Material Textured(int rgb, Texture2D texture, string name) => new(Color.FromRgb(rgb), texture, name);

@@ -175,7 +175,7 @@ public class pfb_GamePlay : UIBehavior, IStartGame, IEndGame
         slot.gameObject.SetActive(true);
         slot.img.sprite = ItemIcons.SpriteOf(GameManager.Instance.LevelConfig, type);
         slot._type = type;
-        slot.number.text = PlayerController.Instance.GetNumberDropItemByType(type).ToString();
+        slot.number.text = NumberText.Of(PlayerController.Instance.GetNumberDropItemByType(type));
     }
 
     /// <summary>An item was delivered: the gate when the targets are now complete, then its kind's slot hides.</summary>

@@ -1,0 +1,40 @@
+namespace Vorn.Game;
+
+/// <summary>Counts as display strings, made once, so the HUD allocates nothing when a pickup or delivery changes
+/// them.</summary>
+public static class NumberText
+{
+    const int Max = 64;
+    static string[] s_Numbers;
+    static string[,] s_Fractions;
+
+    public static string Of(int n)
+    {
+        if (n < 0 || n >= Max) return n.ToString();
+        s_Numbers ??= BuildNumbers();
+        return s_Numbers[n];
+    }
+
+    /// <summary>"count/total", as the target counters show it.</summary>
+    public static string Fraction(int count, int total)
+    {
+        if (count < 0 || total < 0 || count >= Max || total >= Max) return count + "/" + total;
+        s_Fractions ??= BuildFractions();
+        return s_Fractions[count, total];
+    }
+
+    static string[] BuildNumbers()
+    {
+        var a = new string[Max];
+        for (int i = 0; i < Max; i++) a[i] = i.ToString();
+        return a;
+    }
+
+    static string[,] BuildFractions()
+    {
+        var a = new string[Max, Max];
+        for (int c = 0; c < Max; c++)
+            for (int t = 0; t < Max; t++) a[c, t] = c + "/" + t;
+        return a;
+    }
+}
