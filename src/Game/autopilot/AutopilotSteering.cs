@@ -59,11 +59,14 @@ public sealed class AutopilotSteering
     // a spot around it that a complete path reaches, and walk there first.
     void TryAround(NavGrid grid, Vector3 from)
     {
-        for (int ring = 1; ring <= 2; ring++)
-            for (int k = 0; k < 8; k++)
+        _world ??= GameObject.FindObjectOfType<WorldBuilder>(includeInactive: true);
+        for (int ring = 1; ring <= 3; ring++)
+            for (int k = 0; k < 12; k++)
             {
-                float a = k * MathF.PI / 4f, r = 0.5f * ring;
+                float a = k * MathF.PI / 6f, r = 0.3f * ring;
                 var spot = new Vector3(_goal.X + r * MathF.Cos(a), from.Y, _goal.Z + r * MathF.Sin(a));
+                // Only spots on the goal's own side of every wall count.
+                if (_world != null && !_world.Geometry.HasLineOfSight(new Vector3(spot.X, 1f, spot.Z), new Vector3(_goal.X, 1f, _goal.Z))) continue;
                 if (grid.FindPath(from, spot, _around, allowPartial: false) != NavPathStatus.Complete) continue;
                 _corners.Clear();
                 _corners.AddRange(_around);
@@ -72,6 +75,7 @@ public sealed class AutopilotSteering
     }
 
     readonly List<Vector3> _around = new();
+    WorldBuilder _world;
 
     Vector3 NextCorner(Vector3 at)
     {

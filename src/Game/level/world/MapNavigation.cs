@@ -6,7 +6,8 @@ namespace Vorn.Game;
 /// every doorway as a door footprint (by door id) that the doors open and close.</summary>
 public static class MapNavigation
 {
-    public static NavBakeInput BakeInput(MapGeometry geometry, float cellSize = 0.25f, float agentRadius = 0.3f)
+    // A little wider than the player's capsule (0.35 m), so paths never hug a corner he would snag on.
+    public static NavBakeInput BakeInput(MapGeometry geometry, float cellSize = 0.25f, float agentRadius = 0.45f)
     {
         var o = FixedMapPoints.MinimapOrigin;
         var input = new NavBakeInput { cellSize = cellSize, agentRadius = agentRadius }
