@@ -11,4 +11,7 @@ public struct DrawItem
     public Material material;
     public Matrix4x4 world;
     public float distanceSq;
+    /// <summary>World bounding sphere, for picking the lights that reach it.</summary>
+    public Vector3 center;
+    public float radius;
 }

@@ -4,10 +4,13 @@ using Vorn.Engine;
 namespace Vorn.Desktop;
 
 /// <summary>Chooses the lights the shader gets this frame: directional lights first, then the point and spot
-/// lights nearest to the viewer (by distance to the edge of their range), up to <see cref="MaxLights"/>.</summary>
+/// lights nearest to the viewer (by distance to the edge of their range), up to <see cref="MaxLights"/>; then, per
+/// draw, the few of those that reach the object (<see cref="PickFor"/>).</summary>
 public sealed class LightSelection
 {
     public const int MaxLights = 8;
+    /// <summary>Lights the shader loops over for one draw; per-pixel cost grows with it.</summary>
+    public const int MaxLightsPerDraw = 4;
 
     readonly LightSample[] _chosen = new LightSample[MaxLights];
     readonly float[] _score = new float[MaxLights];
@@ -28,6 +31,59 @@ public sealed class LightSelection
             if (score > maxDistance) continue;
             Offer(sample, score);
         }
+    }
+
+    /// <summary>Indices (into <see cref="Lights"/>) of the lights that reach a bounding sphere, strongest there
+    /// first, at most <see cref="MaxLightsPerDraw"/>; lights that cannot touch the sphere add nothing, so skipping
+    /// them changes no pixel.</summary>
+    public int PickFor(Vector3 center, float radius, Span<int> indices)
+    {
+        int max = Math.Min(indices.Length, MaxLightsPerDraw);
+        Span<float> strength = stackalloc float[MaxLightsPerDraw];
+        int count = 0;
+        for (int i = 0; i < Count; i++)
+        {
+            float s = StrengthAt(_chosen[i], center, radius);
+            if (s <= 0f) continue;
+            int at = count;
+            while (at > 0 && strength[at - 1] < s) at--;
+            if (at >= max) continue;
+            for (int k = Math.Min(count, max - 1); k > at; k--)
+            {
+                indices[k] = indices[k - 1];
+                strength[k] = strength[k - 1];
+            }
+            indices[at] = i;
+            strength[at] = s;
+            if (count < max) count++;
+        }
+        return count;
+    }
+
+    /// <summary>A rough upper bound of the light's brightness on the sphere; 0 when it cannot reach it.</summary>
+    static float StrengthAt(in LightSample l, Vector3 center, float radius)
+    {
+        float luminance = 0.2126f * l.radiance.X + 0.7152f * l.radiance.Y + 0.0722f * l.radiance.Z;
+        if (l.type == LightType.Directional) return float.MaxValue;
+        var toCenter = center - l.position;
+        float dist = toCenter.Length();
+        float gap = dist - radius;
+        if (gap >= l.range) return 0f;
+        if (l.type == LightType.Spot && gap > 0f && !ConeTouchesSphere(l, toCenter, dist, radius)) return 0f;
+        float x = MathF.Max(gap, 0f) / l.range;
+        float window = 1f - x * x;
+        // Same falloff as the shader, plus a floor so that a light touching the sphere never scores zero.
+        return MathF.Max(luminance, 1e-4f) * (window * window / (1f + 8f * x * x) + 1e-6f);
+    }
+
+    /// <summary>Whether the sphere (centre outside it) reaches into the spot's outer cone.</summary>
+    static bool ConeTouchesSphere(in LightSample l, Vector3 toCenter, float dist, float radius)
+    {
+        float cosToCenter = Vector3.Dot(toCenter, l.direction) / dist;
+        float angle = MathF.Acos(Math.Clamp(cosToCenter, -1f, 1f));
+        float angularRadius = MathF.Asin(MathF.Min(radius / dist, 1f));
+        float outer = MathF.Acos(Math.Clamp(l.cosOuter, -1f, 1f));
+        return angle - angularRadius < outer;
     }
 
     static float Score(in LightSample s, Vector3 viewer)

@@ -8,13 +8,15 @@ namespace Vorn.Desktop;
 /// <summary>Our scene shader on the GPU, with every uniform location looked up once.</summary>
 public sealed unsafe class LightingShader : IDisposable
 {
-    readonly int _locViewPos, _locAmbient, _locLightCount, _locLightPosRange, _locLightDirType, _locLightRadiance,
+    readonly int _locViewPos, _locAmbient, _locDrawLightCount, _locDrawLights, _locLightPosRange, _locLightDirType, _locLightRadiance,
         _locLightCone, _locFogColorMode, _locFogParams, _locUvTransform, _locEmission, _locUnlit;
 
     readonly Vector4[] _posRange = new Vector4[LightSelection.MaxLights];
     readonly Vector4[] _dirType = new Vector4[LightSelection.MaxLights];
     readonly Vector3[] _radiance = new Vector3[LightSelection.MaxLights];
     readonly Vector2[] _cone = new Vector2[LightSelection.MaxLights];
+    readonly int[] _drawLights = new int[LightSelection.MaxLightsPerDraw];
+    int _drawLightCount = -1;
 
     public RShader Shader { get; }
 
@@ -25,7 +27,8 @@ public sealed unsafe class LightingShader : IDisposable
         BindStandardLocations();
         _locViewPos = Location("viewPos");
         _locAmbient = Location("ambient");
-        _locLightCount = Location("lightCount");
+        _locDrawLightCount = Location("drawLightCount");
+        _locDrawLights = Location("drawLights");
         _locLightPosRange = Location("lightPosRange");
         _locLightDirType = Location("lightDirType");
         _locLightRadiance = Location("lightRadiance");
@@ -84,12 +87,26 @@ public sealed unsafe class LightingShader : IDisposable
             _radiance[i] = l.radiance;
             _cone[i] = new Vector2(l.cosOuter, l.cosInner);
         }
-        Raylib.SetShaderValue(Shader, _locLightCount, &n, ShaderUniformDataType.Int);
+        _drawLightCount = -1;
+        SetDrawLights(ReadOnlySpan<int>.Empty);
         if (n == 0) return;
         fixed (Vector4* pr = _posRange) Raylib.SetShaderValueV(Shader, _locLightPosRange, pr, ShaderUniformDataType.Vec4, n);
         fixed (Vector4* dt = _dirType) Raylib.SetShaderValueV(Shader, _locLightDirType, dt, ShaderUniformDataType.Vec4, n);
         fixed (Vector3* ra = _radiance) Raylib.SetShaderValueV(Shader, _locLightRadiance, ra, ShaderUniformDataType.Vec3, n);
         fixed (Vector2* co = _cone) Raylib.SetShaderValueV(Shader, _locLightCone, co, ShaderUniformDataType.Vec2, n);
+    }
+
+    /// <summary>Which of the frame's lights (indices into the span given to <see cref="SetFrame"/>) light the next
+    /// draws; uploaded only when the set changes.</summary>
+    public void SetDrawLights(ReadOnlySpan<int> indices)
+    {
+        int n = Math.Min(indices.Length, LightSelection.MaxLightsPerDraw);
+        if (n == _drawLightCount && indices[..n].SequenceEqual(new ReadOnlySpan<int>(_drawLights, 0, n))) return;
+        indices[..n].CopyTo(_drawLights);
+        _drawLightCount = n;
+        Raylib.SetShaderValue(Shader, _locDrawLightCount, &n, ShaderUniformDataType.Int);
+        if (n == 0) return;
+        fixed (int* p = _drawLights) Raylib.SetShaderValueV(Shader, _locDrawLights, p, ShaderUniformDataType.Int, n);
     }
 
     /// <summary>Per-draw values of a material (colour and texture travel in raylib's material).</summary>

@@ -1,7 +1,8 @@
 namespace Vorn.Desktop;
 
-/// <summary>GLSL 330 core source of the scene shader: per-pixel ambient + up to eight point, spot or directional
-/// lights, texture × colour with tiling and offset, emission, an optional rim outline, and distance fog.</summary>
+/// <summary>GLSL 330 core source of the scene shader: per-pixel ambient + the frame's point, spot or directional
+/// lights that reach the draw (up to four of eight), texture × colour with tiling and offset, emission, an optional
+/// rim outline, and distance fog.</summary>
 public static class LightingShaderSource
 {
     public const string Vertex = """
@@ -33,6 +34,7 @@ public static class LightingShaderSource
     public const string Fragment = """
         #version 330
         #define MAX_LIGHTS 8
+        #define MAX_DRAW_LIGHTS 4
         in vec3 fragPosition;
         in vec2 fragTexCoord;
         in vec3 fragNormal;
@@ -44,30 +46,25 @@ public static class LightingShaderSource
 
         uniform vec3 viewPos;
         uniform vec3 ambient;
-        uniform int lightCount;
         uniform vec4 lightPosRange[MAX_LIGHTS];   // xyz position, w range
         uniform vec4 lightDirType[MAX_LIGHTS];    // xyz direction, w type: 0 point, 1 spot, 2 directional
         uniform vec3 lightRadiance[MAX_LIGHTS];
         uniform vec2 lightCone[MAX_LIGHTS];       // cos outer, cos inner
+        // The frame's lights that reach this draw's bounds, as indices into the arrays above.
+        uniform int drawLightCount;
+        uniform int drawLights[MAX_DRAW_LIGHTS];
 
         uniform vec4 fogColorMode;                // rgb, a: 0 off, 1 linear, 2 exp, 3 exp squared
         uniform vec3 fogParams;                   // density, start, end
 
         out vec4 finalColor;
 
-        float attenuation(float dist, float range)
-        {
-            float x = clamp(dist / range, 0.0, 1.0);
-            float window = 1.0 - x * x;
-            return window * window / (1.0 + 8.0 * x * x);
-        }
-
         float fogVisibility(float dist)
         {
             int mode = int(fogColorMode.a + 0.5);
+            if (mode == 3) { float k = fogParams.x * dist; return exp(-k * k); }
             if (mode == 1) return clamp((fogParams.z - dist) / max(fogParams.z - fogParams.y, 1e-4), 0.0, 1.0);
             if (mode == 2) return exp(-fogParams.x * dist);
-            if (mode == 3) { float k = fogParams.x * dist; return exp(-k * k); }
             return 1.0;
         }
 
@@ -84,9 +81,10 @@ public static class LightingShaderSource
                 vec3 v = toView / max(viewDist, 1e-4);
                 vec3 diffuse = ambient;
                 vec3 specular = vec3(0.0);
-                for (int i = 0; i < MAX_LIGHTS; i++)
+                for (int k = 0; k < MAX_DRAW_LIGHTS; k++)
                 {
-                    if (i >= lightCount) break;
+                    if (k >= drawLightCount) break;
+                    int i = drawLights[k];
                     int type = int(lightDirType[i].w + 0.5);
                     vec3 l;
                     float att = 1.0;
@@ -94,15 +92,23 @@ public static class LightingShaderSource
                     else
                     {
                         vec3 d = lightPosRange[i].xyz - fragPosition;
-                        float dist = length(d);
-                        l = d / max(dist, 1e-4);
-                        att = attenuation(dist, lightPosRange[i].w);
+                        float range = lightPosRange[i].w;
+                        float dist2 = dot(d, d);
+                        // Out of range: the falloff below is exactly zero there.
+                        if (dist2 >= range * range) continue;
+                        float invDist = inversesqrt(max(dist2, 1e-8));
+                        l = d * invDist;
+                        float x2 = dist2 / (range * range);
+                        float window = 1.0 - x2;
+                        att = window * window / (1.0 + 8.0 * x2);
                         if (type == 1) att *= smoothstep(lightCone[i].x, lightCone[i].y, dot(-l, lightDirType[i].xyz));
                     }
-                    float ndl = max(dot(n, l), 0.0);
+                    float ndl = dot(n, l);
+                    if (ndl <= 0.0 || att <= 0.0) continue;
                     vec3 h = normalize(l + v);
-                    diffuse += lightRadiance[i] * ndl * att;
-                    specular += lightRadiance[i] * pow(max(dot(n, h), 0.0), 24.0) * 0.18 * att * step(0.0, ndl);
+                    vec3 radiance = lightRadiance[i] * att;
+                    diffuse += radiance * ndl;
+                    specular += radiance * (pow(max(dot(n, h), 0.0), 24.0) * 0.18);
                 }
                 color = base.rgb * diffuse + specular;
             }

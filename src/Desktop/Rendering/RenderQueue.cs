@@ -3,7 +3,8 @@ using Vorn.Engine;
 
 namespace Vorn.Desktop;
 
-/// <summary>This frame's visible renderers, split into opaque, transparent (farthest first) and outlined.</summary>
+/// <summary>This frame's visible renderers, split into opaque (nearest first), transparent (farthest first) and
+/// outlined.</summary>
 public sealed class RenderQueue
 {
     static readonly Material s_Fallback = new(new Color(0.6f, 0.6f, 0.6f, 1f), null, "Fallback");
@@ -37,11 +38,30 @@ public sealed class RenderQueue
             ViewFrustum.BoundingSphere(item.mesh, item.world, out var center, out float radius);
             if (!frustum.Intersects(center, radius)) { Culled++; continue; }
             item.distanceSq = Vector3.DistanceSquared(center, viewer);
+            item.center = center;
+            item.radius = radius;
             if (item.material.transparent) _transparent.Add(item);
             else _opaque.Add(item);
             if (r.outline) _outlined.Add(item);
         }
         SortFarthestFirst(_transparent);
+        // Near surfaces first, so the depth test rejects hidden pixels before they are shaded.
+        SortNearestFirst(_opaque);
+    }
+
+    static void SortNearestFirst(List<DrawItem> items)
+    {
+        for (int i = 1; i < items.Count; i++)
+        {
+            var x = items[i];
+            int j = i - 1;
+            while (j >= 0 && items[j].distanceSq > x.distanceSq)
+            {
+                items[j + 1] = items[j];
+                j--;
+            }
+            items[j + 1] = x;
+        }
     }
 
     /// <summary>Insertion sort: no allocation, and nearly sorted from frame to frame.</summary>

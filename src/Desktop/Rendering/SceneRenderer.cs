@@ -18,6 +18,7 @@ public sealed unsafe class SceneRenderer : IDisposable
     readonly LightSelection _lights = new();
     readonly RenderQueue _queue = new();
     readonly RTexture _white;
+    readonly int[] _drawLights = new int[LightSelection.MaxLightsPerDraw];
     RMaterial _material;
 
     public SceneRenderer(MeshCache meshes, TextureCache textures)
@@ -79,7 +80,7 @@ public sealed unsafe class SceneRenderer : IDisposable
         for (int i = 0; i < items.Count; i++)
         {
             var item = items[i];
-            DrawSurface(item.mesh, item.material, item.world, opaque: true);
+            DrawSurface(item, opaque: true);
         }
     }
 
@@ -91,7 +92,7 @@ public sealed unsafe class SceneRenderer : IDisposable
         for (int i = 0; i < items.Count; i++)
         {
             var item = items[i];
-            DrawSurface(item.mesh, item.material, item.world, opaque: false);
+            DrawSurface(item, opaque: false);
         }
         Rlgl.EnableDepthMask();
     }
@@ -116,16 +117,22 @@ public sealed unsafe class SceneRenderer : IDisposable
         Rlgl.SetCullFace(CullBack);
     }
 
-    void DrawSurface(Vorn.Engine.Mesh mesh, Vorn.Engine.Material m, in Matrix4x4 world, bool opaque)
+    void DrawSurface(in DrawItem item, bool opaque)
     {
-        if (!_meshes.TryGet(mesh, out var gpu)) return;
+        if (!_meshes.TryGet(item.mesh, out var gpu)) return;
+        var m = item.material;
+        if (!m.unlit)
+        {
+            int n = _lights.PickFor(item.center, item.radius, _drawLights);
+            _shader.SetDrawLights(new ReadOnlySpan<int>(_drawLights, 0, n));
+        }
         if (m.doubleSided) Rlgl.DisableBackfaceCulling();
         else Rlgl.EnableBackfaceCulling();
         var color = opaque ? m.color.WithAlpha(1f) : m.color;
         _material.Maps[(int)MaterialMapIndex.Albedo].Texture = m.mainTexture != null ? _textures.Get(m.mainTexture) : _white;
         _material.Maps[(int)MaterialMapIndex.Albedo].Color = WorldSpace.ToRaylib(color);
         _shader.SetSurface(m);
-        Raylib.DrawMesh(gpu, _material, WorldSpace.ToRaylibModel(world));
+        Raylib.DrawMesh(gpu, _material, WorldSpace.ToRaylibModel(item.world));
     }
 
     public void Dispose()

@@ -3,7 +3,8 @@ using Vorn.Engine;
 
 namespace Vorn.Desktop;
 
-/// <summary>The one native window: opened resizable with VSync and, where the display offers it, 4× MSAA.</summary>
+/// <summary>The one native window: opened resizable with VSync and, where the display offers it and the GPU is not a
+/// CPU rasterizer, 4× MSAA.</summary>
 public static class GameWindow
 {
     public const int DefaultWidth = 1280, DefaultHeight = 720;
@@ -19,6 +20,12 @@ public static class GameWindow
             Log.Info("No multisampled window; opening without MSAA.");
             if (!TryOpen(baseFlags))
                 throw new InvalidOperationException("The window could not be opened: " + (RaylibLog.FatalMessage ?? "no display or no OpenGL 3.3"));
+        }
+        else if (SoftwareGl.RendererName() is var renderer && SoftwareGl.IsSoftware(renderer))
+        {
+            // On a CPU rasterizer 4× MSAA costs about as much as the whole lit scene: frame rate matters more.
+            Log.Info($"Software OpenGL ({renderer}): multisampling off.");
+            SoftwareGl.DisableMultisample();
         }
         IsOpen = true;
         // Esc belongs to the game (settings), not to raylib's quit shortcut.

@@ -80,4 +80,20 @@ public class CullingTests : SceneTest
         var corner = Vector3.Transform(new Vector3(0.5f, 0.5f, 0.5f), hull);
         Assert.True(Vector3.Distance(new Vector3(5f + 1.1f, 2.1f, 0.6f), corner) < 1e-4f, $"corner at {corner}");
     }
+
+    [Fact]
+    public void OpaqueDrawsComeNearestFirst()
+    {
+        var solid = new Material();
+        foreach (float z in new[] { 20f, 5f, 12f, 8f })
+        {
+            var r = Add<MeshRenderer>($"at {z}", new Vector3(0, 0, z), out _);
+            r.mesh = Mesh.Cube;
+            r.sharedMaterial = solid;
+        }
+        var queue = new RenderQueue();
+        queue.Collect(MeshRenderer.active, Frustum, Vector3.Zero);
+        Assert.Equal(new[] { "at 5", "at 8", "at 12", "at 20" }, queue.Opaque.Select(i => i.renderer.name));
+        Assert.Equal(new Vector3(0, 0, 12), queue.Opaque[2].center);
+    }
 }

@@ -69,4 +69,32 @@ public class LightSelectionTests : SceneTest
         Assert.Equal(new Vector3(2f, 1f, 0f), s.radiance);
         Assert.True(Vector3.Distance(Vector3.UnitX, s.direction) < 1e-4f, $"a 90° yaw turns +z forward to +x, got {s.direction}");
     }
+
+    [Fact]
+    public void EachDrawGetsOnlyTheStrongestLightsThatReachIt()
+    {
+        // Five lamps touch the box at the origin, one is out of range, one spot points away from it.
+        for (int i = 0; i < 5; i++) PointLight(new Vector3(0, 0, 2 + i), range: 10f, intensity: 1f + i);
+        PointLight(new Vector3(30, 0, 0), range: 5f);
+        var away = PointLight(new Vector3(0, 0, -3), range: 10f, intensity: 9f);
+        away.type = LightType.Spot;
+        away.spotAngle = 30f;
+        away.transform.rotation = Mathf.Euler(0f, 180f, 0f);
+
+        var selection = new LightSelection();
+        selection.Select(Light.active, Vector3.Zero);
+        Span<int> picked = stackalloc int[LightSelection.MaxLightsPerDraw];
+        int n = selection.PickFor(Vector3.Zero, 1f, picked);
+
+        Assert.Equal(LightSelection.MaxLightsPerDraw, n);
+        foreach (int i in picked[..n]) Assert.Equal(LightType.Point, selection.Lights[i].type);
+        var zs = picked[..n].ToArray().Select(i => selection.Lights[i].position.Z).ToArray();
+        Assert.DoesNotContain(2f, zs); // the dimmest of the five
+        Assert.Equal(0, selection.PickFor(new Vector3(0, 0, -40), 1f, picked));
+        // Turned towards the box, the spot reaches it and outshines the lamps.
+        away.transform.rotation = Quaternion.Identity;
+        selection.Select(Light.active, Vector3.Zero);
+        selection.PickFor(Vector3.Zero, 1f, picked);
+        Assert.Equal(LightType.Spot, selection.Lights[picked[0]].type);
+    }
 }
