@@ -8,40 +8,18 @@ namespace Vorn.Game;
 /// the map is open.</remarks>
 public static class ControlIcons
 {
-    const int Size = 128;
+    const int Size = IconPainter.Size;
     static readonly Color Bone = Color.FromRgb(0xE8E2D6);
     static readonly Color Ember = Color.FromRgb(0xE0A040);
     static readonly Color Soot = Color.FromRgb(0x1A1416);
-    static readonly Dictionary<string, Sprite> s_Cache = new();
-
-    static ControlIcons() => GameStatics.Register(() => { lock (s_Cache) s_Cache.Clear(); });
-
     public static Sprite BoxingOff => Get("icon_boxing_off", t => PaintBox(t, Bone, closed: false));
     public static Sprite BoxingOn => Get("icon_boxing_on", t => { PaintDisc(t); PaintBox(t, Soot, closed: true); });
     public static Sprite MinimapOff => Get("icon_minimap_off", t => PaintMap(t, Bone));
     public static Sprite MinimapOn => Get("icon_minimap_on", t => { PaintDisc(t); PaintMap(t, Soot); });
 
-    static Sprite Get(string name, Action<Texture2D> paint)
-    {
-        lock (s_Cache)
-        {
-            if (s_Cache.TryGetValue(name, out var s)) return s;
-            var tex = new Texture2D(name, Size, Size);
-            paint(tex);
-            tex.Apply();
-            return s_Cache[name] = new Sprite(name, tex);
-        }
-    }
+    static Sprite Get(string name, Action<Texture2D> paint) => IconPainter.Get(name, paint);
 
-    static void Fill(Texture2D t, Func<float, float, bool> inside, Color c)
-    {
-        for (int y = 0; y < Size; y++)
-            for (int x = 0; x < Size; x++)
-            {
-                float u = (x + 0.5f) / Size * 2f - 1f, v = 1f - (y + 0.5f) / Size * 2f;
-                if (inside(u, v)) t.SetPixel(x, y, c);
-            }
-    }
+    static void Fill(Texture2D t, Func<float, float, bool> inside, Color c) => IconPainter.Fill(t, inside, c);
 
     static void PaintDisc(Texture2D t) => Fill(t, (u, v) => u * u + v * v < 0.9f, Ember);
 

@@ -15,7 +15,7 @@ public sealed class DoorBuilder
 
     readonly WorldMaterials _materials;
     readonly MapDefinition _map;
-    readonly Dictionary<string, Mesh> _meshes = new();
+    readonly WorldPieces _pieces = new();
 
     public DoorBuilder(WorldMaterials materials, MapDefinition map)
     {
@@ -147,28 +147,11 @@ public sealed class DoorBuilder
         return blocker;
     }
 
-    Mesh Shared(string key, Func<Mesh> make)
-    {
-        if (!_meshes.TryGetValue(key, out var mesh)) _meshes[key] = mesh = make();
-        return mesh;
-    }
+    Mesh Shared(string key, Func<Mesh> make) => _pieces.Shared(key, make);
 
-    static MeshRenderer AddPiece(GameObject parent, string name, Mesh mesh, Material material)
-    {
-        var go = new GameObject(name);
-        go.transform.SetParent(parent.transform, false);
-        var renderer = go.AddComponent<MeshRenderer>();
-        renderer.mesh = mesh;
-        renderer.sharedMaterial = material;
-        return renderer;
-    }
+    static MeshRenderer AddPiece(GameObject parent, string name, Mesh mesh, Material material) => WorldPieces.AddPiece(parent, name, mesh, material);
 
-    static Mesh Box(Vector3 center, Vector3 size)
-    {
-        var b = new MeshBuilder();
-        b.AddBox(center, size);
-        return b.ToMesh(name: "DoorBox");
-    }
+    static Mesh Box(Vector3 center, Vector3 size) => WorldPieces.Box(center, size, "DoorBox");
 
     static Mesh Frame(float w, float h, float t)
     {

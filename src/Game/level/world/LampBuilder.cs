@@ -8,7 +8,7 @@ namespace Vorn.Game;
 public sealed class LampBuilder
 {
     readonly WorldMaterials _materials;
-    readonly Dictionary<string, Mesh> _meshes = new();
+    readonly WorldPieces _pieces = new();
 
     public LampBuilder(WorldMaterials materials) => _materials = materials;
 
@@ -52,28 +52,11 @@ public sealed class LampBuilder
         }
     }
 
-    Mesh Shared(string key, Func<Mesh> make)
-    {
-        if (!_meshes.TryGetValue(key, out var mesh)) _meshes[key] = mesh = make();
-        return mesh;
-    }
+    Mesh Shared(string key, Func<Mesh> make) => _pieces.Shared(key, make);
 
-    static MeshRenderer AddPiece(GameObject lamp, string name, Mesh mesh, Material material)
-    {
-        var go = new GameObject(name);
-        go.transform.SetParent(lamp.transform, false);
-        var renderer = go.AddComponent<MeshRenderer>();
-        renderer.mesh = mesh;
-        renderer.sharedMaterial = material;
-        return renderer;
-    }
+    static MeshRenderer AddPiece(GameObject lamp, string name, Mesh mesh, Material material) => WorldPieces.AddPiece(lamp, name, mesh, material);
 
-    static Mesh Box(Vector3 center, Vector3 size)
-    {
-        var b = new MeshBuilder();
-        b.AddBox(center, size);
-        return b.ToMesh(name: "LampBox");
-    }
+    static Mesh Box(Vector3 center, Vector3 size) => WorldPieces.Box(center, size, "LampBox");
 
     static Mesh Cord(float length)
     {

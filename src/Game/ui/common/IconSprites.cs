@@ -6,37 +6,15 @@ namespace Vorn.Game;
 /// <summary>Small generated icons for rewards and boosters (drawn once, shared).</summary>
 public static class IconSprites
 {
-    const int Size = 128;
-    static readonly Dictionary<string, Sprite> s_Cache = new();
-
-    static IconSprites() => GameStatics.Register(() => { lock (s_Cache) s_Cache.Clear(); });
-
+    const int Size = IconPainter.Size;
     public static Sprite Box => Get("icon_box", PaintBox);
     public static Sprite Map => Get("icon_map", PaintMap);
     public static Sprite Shield => Get("icon_shield", PaintShield);
     public static Sprite Ghost => Get("icon_ghost", PaintGhost);
 
-    static Sprite Get(string name, Action<Texture2D> paint)
-    {
-        lock (s_Cache)
-        {
-            if (s_Cache.TryGetValue(name, out var s)) return s;
-            var tex = new Texture2D(name, Size, Size);
-            paint(tex);
-            tex.Apply();
-            return s_Cache[name] = new Sprite(name, tex);
-        }
-    }
+    static Sprite Get(string name, Action<Texture2D> paint) => IconPainter.Get(name, paint);
 
-    static void Fill(Texture2D t, Func<float, float, bool> inside, Color c)
-    {
-        for (int y = 0; y < Size; y++)
-            for (int x = 0; x < Size; x++)
-            {
-                float u = (x + 0.5f) / Size * 2f - 1f, v = 1f - (y + 0.5f) / Size * 2f;
-                if (inside(u, v)) t.SetPixel(x, y, c);
-            }
-    }
+    static void Fill(Texture2D t, Func<float, float, bool> inside, Color c) => IconPainter.Fill(t, inside, c);
 
     static void PaintBox(Texture2D t)
     {
