@@ -53,6 +53,59 @@ public sealed class AutopilotSteering
         else if (status == NavPathStatus.Invalid) _corners.Clear();
         // The goal itself (an item, a machine's trigger) may sit off the grid; walk into it at the end.
         _corners.Add(_goal);
+        AvoidBodies(from, grid);
+    }
+
+    // Machines stand on the map after the grid was baked: a leg running into one gets a corner that goes round it.
+    void AvoidBodies(Vector3 from, NavGrid grid)
+    {
+        var a = from;
+        for (int i = 0; i < _corners.Count - 1 && i < 16; i++)
+        {
+            var b = _corners[i];
+            var leg = new Vector3(b.X - a.X, 0f, b.Z - a.Z);
+            float length = leg.Length();
+            if (length > 0.05f && BlockingBody(a, leg / length, length, out var body) && grid != null)
+            {
+                var around = Around(body, a, leg / length, grid);
+                if (around.HasValue) { _corners.Insert(i, around.Value); return; }
+            }
+            a = b;
+        }
+    }
+
+    static bool BlockingBody(Vector3 from, Vector3 dir, float length, out Collider body)
+    {
+        var side = new Vector3(dir.Z, 0f, -dir.X) * 0.3f;
+        for (int k = -1; k <= 1; k++)
+        {
+            var origin = new Vector3(from.X, 0.5f, from.Z) + side * k;
+            if (Physics.Raycast(origin, dir, out var hit, length, Physics.DefaultRaycastLayers, QueryTriggerInteraction.Ignore)
+                && hit.collider.attachedRigidbody != null && hit.collider.GetComponentInParent<Vorn_PickupItemContainer>() != null)
+            {
+                body = hit.collider;
+                return true;
+            }
+        }
+        body = null;
+        return false;
+    }
+
+    static Vector3? Around(Collider body, Vector3 from, Vector3 dir, NavGrid grid)
+    {
+        var center = body.bounds.center;
+        float reach = MathF.Max(body.bounds.extents.X, body.bounds.extents.Z) + 0.8f;
+        var perpendicular = new Vector3(dir.Z, 0f, -dir.X);
+        Vector3? best = null;
+        float bestDistance = float.MaxValue;
+        for (float sign = -1f; sign <= 1f; sign += 2f)
+        {
+            var spot = new Vector3(center.X, from.Y, center.Z) + perpendicular * (sign * reach);
+            if (!grid.IsWalkable(spot)) continue;
+            float d = Vector3.DistanceSquared(spot, from);
+            if (d < bestDistance) { bestDistance = d; best = spot; }
+        }
+        return best;
     }
 
     // A goal inside a prop or against a wall can be nearer, in a straight line, to the far side of the wall: look for
