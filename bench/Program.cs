@@ -96,7 +96,8 @@ public static class Program
         return samples[samples.Length / 2];
     }
 
-    // A level in play with the bot walking the player between items and machines.
+    // A level in play with the player walking: the bot starts the level and plays a while, then the player walks on
+    // a wide curve (the bot's own planning is a test tool and is left out of the figure).
     static (double, double, double) MeasureLevelPlay()
     {
         var bot = new GameObject("Autopilot").AddComponent<Autopilot>();
@@ -104,6 +105,11 @@ public static class Program
         bot.LastLevel = BusiestLevel;
         bot.Output = _ => { };
         for (int i = 0; i < 60 * 30 && GameManager.Instance.GAMESTATE != VORN_GAME_STATE.GAMING; i++) Step(1);
+        Step(WarmFrames);
+        bot.enabled = false;
+        var inputs = PlayerController.Instance.TamberInputs;
+        inputs.move = new System.Numerics.Vector2(0.35f, 1f);
+        inputs.lookDegrees = System.Numerics.Vector2.Zero;
         Step(WarmFrames);
         return MeasureFrames(LevelFrames);
     }
