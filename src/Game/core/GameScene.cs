@@ -44,7 +44,9 @@ public static class GameScene
     {
         var world = WorldBuilder.BuildFromContent();
         world.AuthorMapManager(mapManager);
-        NavGrid.Current = NavGrid.Bake(world.NavigationBakeInput());
+        var bake = world.NavigationBakeInput();
+        MachineSpots.AddTo(bake, RoomDataJson.LoadFromContent());
+        NavGrid.Current = NavGrid.Bake(bake);
     }
 
     static void BuildUiCamera()

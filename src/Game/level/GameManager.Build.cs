@@ -109,6 +109,7 @@ public partial class GameManager
             go.transform.position = at;
             go.SetActive(true);
             ListContainers.Add(go.GetComponent<Vorn_PickupItemContainer>());
+            MachineSpots.SetOccupied(at, true);
         }
     }
 

@@ -48,6 +48,7 @@ public partial class GameManager
         var pool = ObjectPooling.Instance.transform;
         for (int i = 0; i < ListContainers.Count; i++) ListContainers[i].transform.SetParent(pool);
         ListContainers.Clear();
+        MachineSpots.ClearAll();
     }
 
     public void DeactiveVictorDoor()

@@ -4,8 +4,7 @@ using Vorn.Game;
 namespace Vorn.Tests.Autopilot;
 
 /// <summary>The bot plays every authored level through the real flow, headless, and must win each within its clock.</summary>
-/// <remarks>The run is deterministic for a seed. The bot can still get pinned between a machine and a wall now and then
-/// (about one level in sixty on other seeds), so this pins a seed on which it is not; a stall shows as a lost level.</remarks>
+/// <remarks>The run is deterministic for a seed; a stall of the bot shows as a lost level.</remarks>
 public sealed class AutopilotRunTests
 {
     const int LastLevel = 30;

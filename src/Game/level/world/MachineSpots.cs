@@ -1,0 +1,51 @@
+using System.Numerics;
+using Vorn.Engine;
+
+namespace Vorn.Game;
+
+/// <summary>Every container position of the map is a switchable patch of the navigation grid: a placed machine closes
+/// its patch, so monsters and the bot walk round it instead of into it.</summary>
+public static class MachineSpots
+{
+    /// <summary>Grid ids of the patches start here, clear of the map's door ids.</summary>
+    public const int FirstId = 100_000;
+    const float Footprint = 1.4f;
+
+    static readonly List<Vector3> s_Spots = new();
+
+    static MachineSpots() => GameStatics.Register(() => s_Spots.Clear());
+
+    /// <summary>Adds one open patch per container position of every room to the bake.</summary>
+    public static void AddTo(NavBakeInput input, IReadOnlyList<Vorn_HorrorRoomData> rooms)
+    {
+        s_Spots.Clear();
+        foreach (var room in rooms)
+            foreach (var p in room.ListContainerPos)
+            {
+                if (IndexOf(p) >= 0) continue;
+                input.AddDoor(FirstId + s_Spots.Count, NavRect.FromBox(p, Footprint, Footprint), open: true);
+                s_Spots.Add(p);
+            }
+    }
+
+    /// <summary>Closes (a machine stands there) or opens the patch at <paramref name="position"/>, if it is one.</summary>
+    public static void SetOccupied(Vector3 position, bool occupied)
+    {
+        int i = IndexOf(position);
+        if (i >= 0) NavGrid.Current?.SetDoorPassable(FirstId + i, !occupied);
+    }
+
+    public static void ClearAll()
+    {
+        var grid = NavGrid.Current;
+        if (grid == null) return;
+        for (int i = 0; i < s_Spots.Count; i++) grid.SetDoorPassable(FirstId + i, true);
+    }
+
+    static int IndexOf(Vector3 p)
+    {
+        for (int i = 0; i < s_Spots.Count; i++)
+            if (MathF.Abs(s_Spots[i].X - p.X) < 0.05f && MathF.Abs(s_Spots[i].Z - p.Z) < 0.05f) return i;
+        return -1;
+    }
+}
