@@ -10,7 +10,7 @@ public sealed class LightSelection
 {
     public const int MaxLights = 8;
     /// <summary>Lights the shader loops over for one draw; per-pixel cost grows with it.</summary>
-    public const int MaxLightsPerDraw = 4;
+    public const int MaxLightsPerDraw = 3;
 
     readonly LightSample[] _chosen = new LightSample[MaxLights];
     readonly float[] _score = new float[MaxLights];
