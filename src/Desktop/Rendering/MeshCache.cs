@@ -12,18 +12,16 @@ public sealed unsafe class MeshCache : IDisposable
     const int EvictAfterFrames = 600;
     const int MaxIndexedVertices = ushort.MaxValue + 1;
 
-    sealed class Entry
+    readonly GpuResidency<EMesh, RMesh> _resident;
+    readonly Func<EMesh, RMesh> _upload;
+
+    public MeshCache()
     {
-        public RMesh gpu;
-        public int version;
-        public int lastUsedFrame;
+        _upload = Upload;
+        _resident = new GpuResidency<EMesh, RMesh>(EvictAfterFrames, static m => Raylib.UnloadMesh(m));
     }
 
-    readonly Dictionary<EMesh, Entry> _entries = new(ReferenceEqualityComparer.Instance as IEqualityComparer<EMesh>);
-    readonly List<EMesh> _evict = new();
-    int _frame;
-
-    public int Count => _entries.Count;
+    public int Count => _resident.Count;
     public int Uploads { get; private set; }
 
     /// <summary>The uploaded mesh, or false for a mesh with nothing to draw.</summary>
@@ -31,36 +29,19 @@ public sealed unsafe class MeshCache : IDisposable
     {
         gpu = default;
         if (mesh == null || mesh.triangleCount == 0) return false;
-        if (!_entries.TryGetValue(mesh, out var entry))
-        {
-            entry = new Entry { gpu = Upload(mesh), version = mesh.version };
-            _entries[mesh] = entry;
-        }
-        else if (entry.version != mesh.version)
+        var entry = _resident.Use(mesh, _upload, mesh.version);
+        if (entry.version != mesh.version)
         {
             Raylib.UnloadMesh(entry.gpu);
             entry.gpu = Upload(mesh);
             entry.version = mesh.version;
         }
-        entry.lastUsedFrame = _frame;
         gpu = entry.gpu;
         return true;
     }
 
     /// <summary>Call once per frame; frees meshes not drawn for a while.</summary>
-    public void EndFrame()
-    {
-        _frame++;
-        if (_frame % EvictAfterFrames != 0) return;
-        foreach (var pair in _entries)
-            if (_frame - pair.Value.lastUsedFrame > EvictAfterFrames) _evict.Add(pair.Key);
-        for (int i = 0; i < _evict.Count; i++)
-        {
-            Raylib.UnloadMesh(_entries[_evict[i]].gpu);
-            _entries.Remove(_evict[i]);
-        }
-        _evict.Clear();
-    }
+    public void EndFrame() => _resident.EndFrame();
 
     RMesh Upload(EMesh mesh)
     {
@@ -122,7 +103,6 @@ public sealed unsafe class MeshCache : IDisposable
 
     public void Dispose()
     {
-        foreach (var pair in _entries) Raylib.UnloadMesh(pair.Value.gpu);
-        _entries.Clear();
+        _resident.Clear();
     }
 }

@@ -9,49 +9,30 @@ public sealed unsafe class TextureCache : IDisposable
 {
     const int EvictAfterFrames = 900;
 
-    sealed class Entry
+    readonly GpuResidency<ETexture, RTexture> _resident;
+    readonly Func<ETexture, RTexture> _upload;
+
+    public TextureCache()
     {
-        public RTexture gpu;
-        public int version;
-        public int lastUsedFrame;
+        _upload = Upload;
+        _resident = new GpuResidency<ETexture, RTexture>(EvictAfterFrames, static t => Raylib.UnloadTexture(t));
     }
 
-    readonly Dictionary<ETexture, Entry> _entries = new(ReferenceEqualityComparer.Instance as IEqualityComparer<ETexture>);
-    readonly List<ETexture> _evict = new();
-    int _frame;
-
-    public int Count => _entries.Count;
+    public int Count => _resident.Count;
     public int Uploads { get; private set; }
 
     public RTexture Get(ETexture texture)
     {
-        if (!_entries.TryGetValue(texture, out var entry))
-        {
-            entry = new Entry { gpu = Upload(texture), version = texture.version };
-            _entries[texture] = entry;
-        }
-        else if (entry.version != texture.version)
+        var entry = _resident.Use(texture, _upload, texture.version);
+        if (entry.version != texture.version)
         {
             Refresh(texture, entry.gpu);
             entry.version = texture.version;
         }
-        entry.lastUsedFrame = _frame;
         return entry.gpu;
     }
 
-    public void EndFrame()
-    {
-        _frame++;
-        if (_frame % EvictAfterFrames != 0) return;
-        foreach (var pair in _entries)
-            if (_frame - pair.Value.lastUsedFrame > EvictAfterFrames) _evict.Add(pair.Key);
-        for (int i = 0; i < _evict.Count; i++)
-        {
-            Raylib.UnloadTexture(_entries[_evict[i]].gpu);
-            _entries.Remove(_evict[i]);
-        }
-        _evict.Clear();
-    }
+    public void EndFrame() => _resident.EndFrame();
 
     RTexture Upload(ETexture texture)
     {
@@ -94,7 +75,6 @@ public sealed unsafe class TextureCache : IDisposable
 
     public void Dispose()
     {
-        foreach (var pair in _entries) Raylib.UnloadTexture(pair.Value.gpu);
-        _entries.Clear();
+        _resident.Clear();
     }
 }
