@@ -16,6 +16,8 @@ public sealed class MeshRenderer : Component
     public Color outlineColor = new(1f, 0.85f, 0.2f, 1f);
     /// <summary>Outline thickness in metres.</summary>
     public float outlineWidth = 0.03f;
+    /// <summary>The outline is drawn over the scene, so it shows through walls (the sight booster).</summary>
+    public bool outlineThroughWalls;
 
     /// <summary>Every renderer that is active and enabled.</summary>
     public static IReadOnlyList<MeshRenderer> active => s_Active.Items;

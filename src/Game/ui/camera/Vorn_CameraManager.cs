@@ -129,10 +129,11 @@ public class Vorn_CameraManager : Component, IArrested, IStartGame
         ActiveBrainCam(false);
         CurrentTween.Kill();
         GameManager.Instance.timeToActiveOrange = 5000;
-        var sound = DeathSoundOf(_monster._type);
-        if (sound == null || _monster.DeadPosForCamera == null) return;
-        transform.position = _monster.DeadPosForCamera.position;
-        transform.eulerAngles = _monster.DeadPosForCamera.eulerAngles;
+        var sound = DeathSoundOf(_monster._MonsterType);
+        var view = _monster.DeathViewPoint;
+        if (sound == null || view == null) return;
+        transform.position = view.position;
+        transform.eulerAngles = view.eulerAngles;
         SoundManager.Instance.PlayAudioClip(sound.Value, true);
     }
 
