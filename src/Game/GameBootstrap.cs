@@ -23,6 +23,7 @@ public static class GameBootstrap
     public static void Boot(BootOptions options)
     {
         Options = options ?? new BootOptions();
+        GameManager.MonstersOff = Options.MonstersOff;
         if (Options.Seed is int seed)
         {
             Rand.SetSeed(seed);

@@ -16,7 +16,7 @@ public static class GameScene
         BuildUiCamera();
         BuildSoundManager();
         var mapManager = new GameObject("MapManager").AddComponent<MapManager>();
-        new GameObject("HideOnBush").AddComponent<HideOnBush>();
+        HidingBoxTemplate.Build();
         var tutorial = new GameObject("TutorialManager").AddComponent<TutorialManager>();
         new GameObject("KeyboardShortcuts").AddComponent<KeyboardShortcuts>();
         new GameObject("AdManager").AddComponent<AdManager>();

@@ -19,13 +19,19 @@ public partial class GameManager : MonoSingleton<GameManager>, IEndGame, IEndSta
     public float timeToActiveOrange = 45f;
     public string TutorialControllerPref = "TutorialController";
     public static int IronDoorCoeff;
+    /// <summary>Set from the command line: every placed monster is switched off at once (the tester's cheat).</summary>
+    public static bool MonstersOff;
     public List<int> ExclusiveListMinimap = new();
     public Tween OrangeTimeTween;
 
     Action<VORN_ENDGAME_STATE> _onSetEndState;
     Action _onEndGame;
 
-    static GameManager() => GameStatics.Register(() => IronDoorCoeff = 0);
+    static GameManager() => GameStatics.Register(() =>
+    {
+        IronDoorCoeff = 0;
+        MonstersOff = false;
+    });
 
     public Data CurrentData => _CurrentData;
 
@@ -73,6 +79,7 @@ public partial class GameManager : MonoSingleton<GameManager>, IEndGame, IEndSta
         var player = Utils.ResourcesLoad<TemplateRef>("Vorn_MainPlayer").Instantiate();
         PlayerController = player.GetComponent<PlayerController>();
         player.name = "Vorn_MainPlayer";
+        HideOnBush.Instance.AttachTo(PlayerController.PlayerCameraTransform);
         PlayerController.Instance.ResetPosition(false);
         var followCamera = Utils.ResourcesLoad<TemplateRef>("PlayerFollowCamera").Instantiate();
         CVCamera = followCamera.GetComponent<VirtualCamera>();

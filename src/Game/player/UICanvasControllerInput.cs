@@ -8,7 +8,7 @@ public class UICanvasControllerInput : Component
 {
     public TamberInputs tamberInputs;
 
-    /// <summary>Called by the hide button. The hiding box sets it to its toggle (HideOnBush.HideOnACarton).</summary>
+    /// <summary>Replaces the box toggle when set (tests count the presses with it).</summary>
     public Action HideOnACartonHook;
 
     public void VirtualMoveInput(Vector2 virtualMoveDirection) => tamberInputs.MoveInput(virtualMoveDirection);
@@ -16,5 +16,9 @@ public class UICanvasControllerInput : Component
     public void VirtualLookInput(Vector2 virtualLookDirection) => tamberInputs.LookInput(virtualLookDirection);
 
     /// <summary>Pulls the hiding box over the player, or takes it off.</summary>
-    public void HideOnACarton() => HideOnACartonHook?.Invoke();
+    public void HideOnACarton()
+    {
+        if (HideOnACartonHook != null) HideOnACartonHook();
+        else HideOnBush.Instance.HideOnACarton();
+    }
 }

@@ -15,8 +15,12 @@ public sealed class GameHarness : IDisposable
     public readonly RecordingAudioBackend Audio = new();
     public bool AllowErrors;
 
-    public GameHarness(int seed = 1234, MemorySettingsStore settings = null, Action beforeBoot = null, bool boot = true)
+    readonly bool _monstersOff;
+
+    public GameHarness(int seed = 1234, MemorySettingsStore settings = null, Action beforeBoot = null, bool boot = true,
+        bool monstersOff = false)
     {
+        _monstersOff = monstersOff;
         GameBootstrap.Shutdown();
         Log.ClearSinks();
         Log.AddSink(LogSink);
@@ -33,7 +37,7 @@ public sealed class GameHarness : IDisposable
 
     public void Boot(int seed = 1234)
     {
-        GameBootstrap.Boot(new BootOptions { Seed = seed });
+        GameBootstrap.Boot(new BootOptions { Seed = seed, MonstersOff = _monstersOff });
         Frames(1);
     }
 
