@@ -32,6 +32,12 @@ public static class Program
         Print("level_frame_ms_p50", lp50);
         Print("level_alloc_bytes_per_frame", lalloc);
 
+        var (mp50, mp99, malloc, out_) = MeasureMonsters();
+        Print("monsters_out", out_);
+        Print("monsters_frame_ms_p50", mp50);
+        Print("monsters_frame_ms_p99", mp99);
+        Print("monsters_alloc_bytes_per_frame", malloc);
+
         var render = MeasureRender();
         if (render != null) Print("render_frame_ms_p50", render.Value);
         else Console.WriteLine("render_frame_ms_p50=unavailable (no xvfb-run or no window program)");
@@ -112,6 +118,37 @@ public static class Program
         inputs.lookDegrees = System.Numerics.Vector2.Zero;
         Step(WarmFrames);
         return MeasureFrames(LevelFrames);
+    }
+
+    // Ten monsters of the three kinds out and moving while the player walks; an endless invincible booster keeps the
+    // level going (a touch only stuns).
+    static (double, double, double, int) MeasureMonsters()
+    {
+        var gm = GameManager.Instance;
+        gm.BackToWaitingScene();
+        Step(60 * 4);
+        var record = gm.LevelConfig.GetDataByIndex(BusiestLevel);
+        record.ListMonster = new List<MONSTER_TYPE>
+        {
+            MONSTER_TYPE.MONSTER_01, MONSTER_TYPE.MONSTER_05, MONSTER_TYPE.MONSTER_06, MONSTER_TYPE.MONSTER_11, MONSTER_TYPE.MONSTER_12,
+            MONSTER_TYPE.MONSTER_02, MONSTER_TYPE.MONSTER_07, MONSTER_TYPE.MONSTER_08, MONSTER_TYPE.MONSTER_09,
+            MONSTER_TYPE.MONSTER_03,
+        };
+        var data = Vorn_Facade.Instance.PlayerData;
+        data.CurrentLevel = BusiestLevel;
+        data.Number_Booster_Invincible = 1_000_000;
+        gm.OnStartGame();
+        for (int i = 0; i < 60 * 10 && gm.GAMESTATE != VORN_GAME_STATE.GAMING; i++) Step(1);
+        gm.timeToActiveOrange = 1f;
+        Step(60 * 14);
+        var inputs = PlayerController.Instance.TamberInputs;
+        inputs.move = new System.Numerics.Vector2(0.35f, 1f);
+        inputs.lookDegrees = System.Numerics.Vector2.Zero;
+        Step(WarmFrames);
+        var (p50, p99, alloc) = MeasureFrames(LevelFrames);
+        int active = 0;
+        foreach (var m in GameObject.FindObjectsOfType<Monster>()) if (m.isActiveAndEnabled) active++;
+        return (p50, p99, alloc, active);
     }
 
     static double? MeasureRender()

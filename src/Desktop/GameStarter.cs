@@ -22,6 +22,7 @@ public static class GameStarter
         Seed = options.Seed,
         StartLevel = options.Level,
         MonstersOff = options.MonstersOff,
+        ShowcaseMonsters = options.ShowcaseMonsters,
         AutoplayFrom = options.AutoplayFrom,
         AutoplayTo = options.AutoplayTo,
     };

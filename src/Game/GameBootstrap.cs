@@ -8,6 +8,8 @@ public sealed class BootOptions
     public int? Seed;
     public int? StartLevel;
     public bool MonstersOff;
+    /// <summary>Ten monsters brought in front of an uncatchable player (a tool for looking and timing).</summary>
+    public bool ShowcaseMonsters;
     /// <summary>When set, a bot plays levels <see cref="AutoplayFrom"/> to <see cref="AutoplayTo"/> and quits.</summary>
     public int? AutoplayFrom, AutoplayTo;
     /// <summary>Where the bot's lines go (standard output by default).</summary>
@@ -32,12 +34,17 @@ public static class GameBootstrap
         // Sounds and textures are made on worker threads while the rest of the boot runs.
         var sounds = SoundClipLibrary.PrepareAllAsync();
         var textures = WorldMaterials.PrewarmAsync();
+        var voices = MonsterVoices.Prewarm();
+        var monsterTextures = MonsterSkins.PrewarmAsync();
         RegisterTemplates();
         if (Options.StartLevel is int level && level >= 1) Platform.Settings.SetInt(PlayerData.KeyCurrentLevel, level);
         textures.Wait();
         sounds.Wait();
+        voices.Wait();
+        monsterTextures.Wait();
         GameScene.Load();
         if (Options.AutoplayFrom is int first) StartAutopilot(first, Options.AutoplayTo ?? first);
+        else if (Options.ShowcaseMonsters) new GameObject("MonsterShowcase").AddComponent<MonsterShowcase>();
     }
 
     static void StartAutopilot(int first, int last)
@@ -59,6 +66,7 @@ public static class GameBootstrap
         TutorialArrowTemplate.Register();
         ScreenTemplates.Register();
         EventSystemTemplate.Register();
+        MonsterTemplates.Register();
     }
 
     /// <summary>Forgets the running game (engine and game statics) so that a fresh one can boot in the same process.</summary>

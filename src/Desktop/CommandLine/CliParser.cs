@@ -15,6 +15,7 @@ public static class CliParser
         "  --headless           no window, no sound: fixed 1/60 s steps\n" +
         "  --autoplay A-B       a bot plays levels A to B\n" +
         "  --monsters on|off    monsters on (default) or off\n" +
+        "  --showcase monsters  ten monsters brought in front of an uncatchable player\n" +
         "  --bake-rooms         bake the room data from the map\n" +
         "  --demo               a lit test room instead of the game\n" +
         "  --verbose            info lines and a frame-time summary\n" +
@@ -82,6 +83,10 @@ public static class CliParser
                 if (value is not ("on" or "off")) return $"--monsters expects on or off, got '{value}'";
                 o.MonstersOff = value == "off";
                 return null;
+            case "--showcase":
+                if (value != "monsters") return $"--showcase expects monsters, got '{value}'";
+                o.ShowcaseMonsters = true;
+                return null;
             case "--autoplay":
                 if (!TryRange(value, out int from, out int to)) return $"--autoplay expects A-B with 1 <= A <= B, got '{value}'";
                 o.AutoplayFrom = from;
@@ -92,11 +97,12 @@ public static class CliParser
     }
 
     static bool IsKnownValued(string arg) =>
-        arg is "--data-dir" or "--seed" or "--level" or "--frames" or "--screenshot" or "--autoplay" or "--monsters";
+        arg is "--data-dir" or "--seed" or "--level" or "--frames" or "--screenshot" or "--autoplay" or "--monsters" or "--showcase";
 
     static string Validate(HostOptions o)
     {
         if (o.Headless && o.Screenshot != null) return "--screenshot needs a window; it cannot be combined with --headless";
+        if (o.ShowcaseMonsters && (o.AutoplayFrom != null || o.MonstersOff)) return "--showcase cannot be combined with --autoplay or --monsters off";
         return null;
     }
 

@@ -16,6 +16,7 @@ public sealed class HostOptions
     /// <summary>A bot plays levels <see cref="AutoplayFrom"/> to <see cref="AutoplayTo"/>.</summary>
     public int? AutoplayFrom, AutoplayTo;
     public bool MonstersOff;
+    public bool ShowcaseMonsters;
     public bool BakeRooms;
     /// <summary>A lit test room instead of the game (renderer work).</summary>
     public bool Demo;

@@ -14,4 +14,6 @@ public struct DrawItem
     /// <summary>World bounding sphere, for picking the lights that reach it.</summary>
     public Vector3 center;
     public float radius;
+    /// <summary>False for an outline through walls whose surface lies past the fog and is not drawn.</summary>
+    public bool surfaceDrawn;
 }

@@ -9,7 +9,7 @@ namespace Vorn.Desktop;
 public sealed unsafe class LightingShader : IDisposable
 {
     readonly int _locViewPos, _locAmbient, _locDrawLightCount, _locDrawLights, _locLightPosRange, _locLightDirType, _locLightRadiance,
-        _locLightCone, _locFogColorMode, _locFogParams, _locUvTransform, _locEmission, _locUnlit;
+        _locLightCone, _locFogColorMode, _locFogParams, _locUvTransform, _locEmission, _locUnlit, _locFogScale;
 
     readonly Vector4[] _posRange = new Vector4[LightSelection.MaxLights];
     readonly Vector4[] _dirType = new Vector4[LightSelection.MaxLights];
@@ -17,6 +17,15 @@ public sealed unsafe class LightingShader : IDisposable
     readonly Vector2[] _cone = new Vector2[LightSelection.MaxLights];
     readonly int[] _drawLights = new int[LightSelection.MaxLightsPerDraw];
     int _drawLightCount = -1;
+    // The per-draw values last sent: consecutive draws of alike materials skip the uniform calls.
+    Vector4 _uvTransform = new(float.NaN);
+    Vector3 _emission = new(float.NaN);
+    int _unlit = -1;
+    float _fogScale = float.NaN;
+
+    /// <summary>How far the fog sees into glowing unlit surfaces (flames, lamps), as a share of the distance: they
+    /// read bright from farther away than lit ones.</summary>
+    public const float GlowFogScale = 0.6f;
 
     public RShader Shader { get; }
 
@@ -38,6 +47,8 @@ public sealed unsafe class LightingShader : IDisposable
         _locUvTransform = Location("uvTransform");
         _locEmission = Location("emission");
         _locUnlit = Location("unlit");
+        _locFogScale = Location("fogScale");
+        SetFogScale(1f);
     }
 
     void BindStandardLocations()
@@ -112,19 +123,54 @@ public sealed unsafe class LightingShader : IDisposable
     /// <summary>Per-draw values of a material (colour and texture travel in raylib's material).</summary>
     public void SetSurface(Vorn.Engine.Material m)
     {
-        SetVec4(_locUvTransform, new Vector4(m.textureScale.X, m.textureScale.Y, m.textureOffset.X, m.textureOffset.Y));
-        SetVec3(_locEmission, WorldSpace.Rgb(m.emission));
-        int unlit = m.unlit ? 1 : 0;
-        Raylib.SetShaderValue(Shader, _locUnlit, &unlit, ShaderUniformDataType.Int);
+        var emission = WorldSpace.Rgb(m.emission);
+        SetUvTransform(new Vector4(m.textureScale.X, m.textureScale.Y, m.textureOffset.X, m.textureOffset.Y));
+        SetEmission(emission);
+        SetUnlit(m.unlit);
+        SetFogScale(FogScaleOf(m.unlit, emission));
     }
 
-    /// <summary>Outline hulls: flat colour, no lights, no texture tiling (still fogged like the scene).</summary>
-    public void SetOutline()
+    /// <summary>Glowing unlit surfaces cut through the fog; everything else fogs by the full distance.</summary>
+    static float FogScaleOf(bool unlit, Vector3 emission) =>
+        unlit && emission.X + emission.Y + emission.Z > 0f ? GlowFogScale : 1f;
+
+    /// <summary>Outline hulls: flat colour, no lights, no texture tiling; fogged like the scene, except through
+    /// walls, where they must show at any distance.</summary>
+    public void SetOutline(bool throughWalls)
     {
-        SetVec4(_locUvTransform, new Vector4(1f, 1f, 0f, 0f));
-        SetVec3(_locEmission, Vector3.Zero);
-        int unlit = 1;
-        Raylib.SetShaderValue(Shader, _locUnlit, &unlit, ShaderUniformDataType.Int);
+        SetUvTransform(new Vector4(1f, 1f, 0f, 0f));
+        SetEmission(Vector3.Zero);
+        SetUnlit(true);
+        SetFogScale(throughWalls ? 0f : 1f);
+    }
+
+    void SetUvTransform(Vector4 v)
+    {
+        if (v == _uvTransform) return;
+        _uvTransform = v;
+        SetVec4(_locUvTransform, v);
+    }
+
+    void SetEmission(Vector3 v)
+    {
+        if (v == _emission) return;
+        _emission = v;
+        SetVec3(_locEmission, v);
+    }
+
+    void SetUnlit(bool unlit)
+    {
+        int v = unlit ? 1 : 0;
+        if (v == _unlit) return;
+        _unlit = v;
+        Raylib.SetShaderValue(Shader, _locUnlit, &v, ShaderUniformDataType.Int);
+    }
+
+    void SetFogScale(float v)
+    {
+        if (v == _fogScale) return;
+        _fogScale = v;
+        Raylib.SetShaderValue(Shader, _locFogScale, &v, ShaderUniformDataType.Float);
     }
 
     void SetVec3(int loc, Vector3 v) => Raylib.SetShaderValue(Shader, loc, &v, ShaderUniformDataType.Vec3);

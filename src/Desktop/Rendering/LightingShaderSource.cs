@@ -1,8 +1,8 @@
 namespace Vorn.Desktop;
 
 /// <summary>GLSL 330 core source of the scene shader: per-pixel ambient + the frame's point, spot or directional
-/// lights that reach the draw (up to four of eight), texture × colour with tiling and offset, emission, an optional
-/// rim outline, and distance fog.</summary>
+/// lights that reach the draw (up to four of eight), texture × colour with tiling and offset, emission, and distance
+/// fog (weaker on glowing unlit surfaces, none on outlines seen through walls).</summary>
 public static class LightingShaderSource
 {
     public const string Vertex = """
@@ -56,6 +56,9 @@ public static class LightingShaderSource
 
         uniform vec4 fogColorMode;                // rgb, a: 0 off, 1 linear, 2 exp, 3 exp squared
         uniform vec3 fogParams;                   // density, start, end
+        // Scales the distance the fog sees: 1 for ordinary surfaces, less for glowing ones that cut through it,
+        // 0 for outlines seen through walls.
+        uniform float fogScale;
 
         out vec4 finalColor;
 
@@ -113,7 +116,7 @@ public static class LightingShaderSource
                 color = base.rgb * diffuse + specular;
             }
             color += emission;
-            color = mix(fogColorMode.rgb, color, fogVisibility(viewDist));
+            color = mix(fogColorMode.rgb, color, fogVisibility(viewDist * fogScale));
             finalColor = vec4(color, base.a);
         }
         """;

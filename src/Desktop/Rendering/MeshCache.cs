@@ -1,5 +1,3 @@
-using System.Numerics;
-using Raylib_cs;
 using EMesh = Vorn.Engine.Mesh;
 using RMesh = Raylib_cs.Mesh;
 
@@ -7,99 +5,77 @@ namespace Vorn.Desktop;
 
 /// <summary>GPU copies of engine meshes, uploaded on first use and again when the mesh's version changes;
 /// entries unused for a while are freed.</summary>
-public sealed unsafe class MeshCache : IDisposable
+/// <remarks>Most meshes never change and get exact, static buffers. A mesh that changes once is likely to keep
+/// changing (a view cone rebuilt ten times a second): it is uploaded again with spare room, and from then on each
+/// version is written into the same buffers; only outgrowing them makes new ones (the old ones are freed first).</remarks>
+public sealed class MeshCache : IDisposable
 {
     const int EvictAfterFrames = 600;
-    const int MaxIndexedVertices = ushort.MaxValue + 1;
+    const int MinDynamicVertices = 64;
 
-    readonly GpuResidency<EMesh, RMesh> _resident;
-    readonly Func<EMesh, RMesh> _upload;
+    readonly GpuResidency<EMesh, GpuMesh> _resident;
+    readonly Func<EMesh, GpuMesh> _uploadStatic;
+    readonly IMeshUploader _gpu;
 
-    public MeshCache()
+    public MeshCache() : this(new RaylibMeshUploader()) { }
+
+    public MeshCache(IMeshUploader gpu)
     {
-        _upload = Upload;
-        _resident = new GpuResidency<EMesh, RMesh>(EvictAfterFrames, static m => Raylib.UnloadMesh(m));
+        _gpu = gpu;
+        _uploadStatic = m => Upload(m, dynamic: false);
+        _resident = new GpuResidency<EMesh, GpuMesh>(EvictAfterFrames, g => _gpu.Unload(g));
     }
 
+    /// <summary>Meshes held on the GPU.</summary>
     public int Count => _resident.Count;
+    /// <summary>Buffer sets made (first uploads and regrowths).</summary>
     public int Uploads { get; private set; }
+    /// <summary>New versions written into existing buffers.</summary>
+    public int Rewrites { get; private set; }
 
     /// <summary>The uploaded mesh, or false for a mesh with nothing to draw.</summary>
     public bool TryGet(EMesh mesh, out RMesh gpu)
     {
         gpu = default;
         if (mesh == null || mesh.triangleCount == 0) return false;
-        var entry = _resident.Use(mesh, _upload, mesh.version);
+        var entry = _resident.Use(mesh, _uploadStatic, mesh.version);
         if (entry.version != mesh.version)
         {
-            Raylib.UnloadMesh(entry.gpu);
-            entry.gpu = Upload(mesh);
+            Refresh(ref entry.gpu, mesh);
             entry.version = mesh.version;
         }
-        gpu = entry.gpu;
+        gpu = entry.gpu.mesh;
         return true;
     }
 
-    /// <summary>Call once per frame; frees meshes not drawn for a while.</summary>
-    public void EndFrame() => _resident.EndFrame();
+    void Refresh(ref GpuMesh held, EMesh mesh)
+    {
+        if (held.dynamic && _gpu.TryRewrite(ref held, mesh))
+        {
+            Rewrites++;
+            return;
+        }
+        _gpu.Unload(held);
+        held = Upload(mesh, dynamic: true);
+    }
 
-    RMesh Upload(EMesh mesh)
+    GpuMesh Upload(EMesh mesh, bool dynamic)
     {
         Uploads++;
-        var gpu = mesh.vertexCount <= MaxIndexedVertices ? BuildIndexed(mesh) : BuildExpanded(mesh);
-        Raylib.UploadMesh(&gpu, false);
-        return gpu;
-    }
-
-    static RMesh BuildIndexed(EMesh mesh)
-    {
-        var gpu = new RMesh(mesh.vertexCount, mesh.triangleCount);
-        gpu.AllocVertices();
-        gpu.AllocNormals();
-        gpu.AllocTexCoords();
-        gpu.AllocIndices();
-        var pos = gpu.VerticesAs<Vector3>();
-        var nrm = gpu.NormalsAs<Vector3>();
-        var uv = gpu.TexCoordsAs<Vector2>();
-        for (int i = 0; i < mesh.vertexCount; i++) WriteVertex(mesh, i, i, pos, nrm, uv);
-        var idx = gpu.IndicesAs<ushort>();
-        var tris = mesh.triangles;
-        for (int t = 0; t < tris.Length; t += 3)
+        int vertices = mesh.vertexCount, indices = mesh.triangles.Length;
+        if (dynamic)
         {
-            // Reversed: mirroring z flips on-screen winding (see WorldSpace).
-            idx[t] = (ushort)tris[t];
-            idx[t + 1] = (ushort)tris[t + 2];
-            idx[t + 2] = (ushort)tris[t + 1];
+            vertices = WithRoom(vertices, MinDynamicVertices);
+            indices = WithRoom(indices, MinDynamicVertices * 3);
         }
-        return gpu;
+        return _gpu.Upload(mesh, dynamic, vertices, indices);
     }
 
-    /// <summary>Meshes past 16-bit indices are drawn unindexed.</summary>
-    static RMesh BuildExpanded(EMesh mesh)
-    {
-        var tris = mesh.triangles;
-        var gpu = new RMesh(tris.Length, mesh.triangleCount);
-        gpu.AllocVertices();
-        gpu.AllocNormals();
-        gpu.AllocTexCoords();
-        var pos = gpu.VerticesAs<Vector3>();
-        var nrm = gpu.NormalsAs<Vector3>();
-        var uv = gpu.TexCoordsAs<Vector2>();
-        for (int t = 0; t < tris.Length; t += 3)
-        {
-            WriteVertex(mesh, tris[t], t, pos, nrm, uv);
-            WriteVertex(mesh, tris[t + 2], t + 1, pos, nrm, uv);
-            WriteVertex(mesh, tris[t + 1], t + 2, pos, nrm, uv);
-        }
-        return gpu;
-    }
+    /// <summary>Half as much again, so a mesh that wobbles in size settles into one set of buffers.</summary>
+    public static int WithRoom(int count, int minimum) => Math.Max(minimum, count + count / 2);
 
-    static void WriteVertex(EMesh mesh, int source, int target, Span<Vector3> pos, Span<Vector3> nrm, Span<Vector2> uv)
-    {
-        pos[target] = mesh.vertices[source];
-        nrm[target] = mesh.normals.Length > 0 ? mesh.normals[source] : Vector3.UnitY;
-        uv[target] = mesh.uv.Length > 0 ? mesh.uv[source] : Vector2.Zero;
-    }
+    /// <summary>Call once per frame; frees meshes not drawn for a while.</summary>
+    public void EndFrame() => _resident.EndFrame();
 
     public void Dispose()
     {

@@ -7,7 +7,7 @@ using RTexture = Raylib_cs.Texture2D;
 namespace Vorn.Desktop;
 
 /// <summary>The 3D pass: the main camera's view of every visible mesh renderer, lit by our shader, then outlines,
-/// then transparent surfaces.</summary>
+/// then transparent surfaces, then the outlines that show through walls.</summary>
 public sealed unsafe class SceneRenderer : IDisposable
 {
     const int CullFront = 0, CullBack = 1;
@@ -45,8 +45,11 @@ public sealed unsafe class SceneRenderer : IDisposable
         float reach = MathF.Min(camera.farClipPlane, RenderSettings.OpaqueFogDistance());
 
         _lights.Select(Light.active, eye, reach);
-        var frustum = ViewFrustum.Create(eye, t.rotation, MathF.Tan(camera.fieldOfView * 0.5f * Mathf.Deg2Rad), aspect, camera.nearClipPlane, reach);
-        _queue.Collect(MeshRenderer.active, frustum, eye);
+        float tanHalfFov = MathF.Tan(camera.fieldOfView * 0.5f * Mathf.Deg2Rad);
+        var frustum = ViewFrustum.Create(eye, t.rotation, tanHalfFov, aspect, camera.nearClipPlane, reach);
+        // Outlines through walls ignore the fog, so they are wanted up to the far plane.
+        var throughWalls = ViewFrustum.Create(eye, t.rotation, tanHalfFov, aspect, camera.nearClipPlane, camera.farClipPlane);
+        _queue.Collect(MeshRenderer.active, frustum, throughWalls, eye);
 
         Rlgl.SetClipPlanes(camera.nearClipPlane, camera.farClipPlane);
         Raylib.BeginMode3D(ToRaylibCamera(camera, eye));
@@ -54,6 +57,7 @@ public sealed unsafe class SceneRenderer : IDisposable
         DrawOpaque();
         DrawOutlines();
         DrawTransparent();
+        DrawOutlinesThroughWalls();
         Rlgl.EnableBackfaceCulling();
         Raylib.EndMode3D();
         LastDrawn = _queue.Opaque.Count + _queue.Transparent.Count;
@@ -104,17 +108,39 @@ public sealed unsafe class SceneRenderer : IDisposable
         if (items.Count == 0) return;
         Rlgl.EnableBackfaceCulling();
         Rlgl.SetCullFace(CullFront);
+        for (int i = 0; i < items.Count; i++) DrawHull(items[i], throughWalls: false);
+        Rlgl.SetCullFace(CullBack);
+    }
+
+    /// <summary>Outlines through walls, over everything: each grown copy is drawn without the depth test (so walls
+    /// do not hide it), then the visible parts of the surfaces are drawn again on top of it (the depth buffer still
+    /// holds them), which leaves the hull as a rim round what is in view and as a silhouette where walls stand in
+    /// front. Every hull goes first, so no hull covers another object's surface.</summary>
+    void DrawOutlinesThroughWalls()
+    {
+        var items = _queue.ThroughWalls;
+        if (items.Count == 0) return;
+        Rlgl.DisableDepthTest();
+        Rlgl.DisableDepthMask();
+        Rlgl.EnableBackfaceCulling();
+        for (int i = 0; i < items.Count; i++) DrawHull(items[i], throughWalls: true);
+        Rlgl.EnableDepthTest();
         for (int i = 0; i < items.Count; i++)
         {
             var item = items[i];
-            if (!_meshes.TryGet(item.mesh, out var gpu)) continue;
-            var r = item.renderer;
-            _material.Maps[(int)MaterialMapIndex.Albedo].Texture = _white;
-            _material.Maps[(int)MaterialMapIndex.Albedo].Color = WorldSpace.ToRaylib(r.outlineColor.WithAlpha(1f));
-            _shader.SetOutline();
-            Raylib.DrawMesh(gpu, _material, WorldSpace.ToRaylibModel(OutlineHull.World(item.mesh, item.world, r.outlineWidth)));
+            if (item.surfaceDrawn && !item.material.transparent) DrawSurface(item, opaque: true);
         }
-        Rlgl.SetCullFace(CullBack);
+        Rlgl.EnableDepthMask();
+    }
+
+    void DrawHull(in DrawItem item, bool throughWalls)
+    {
+        if (!_meshes.TryGet(item.mesh, out var gpu)) return;
+        var r = item.renderer;
+        _material.Maps[(int)MaterialMapIndex.Albedo].Texture = _white;
+        _material.Maps[(int)MaterialMapIndex.Albedo].Color = WorldSpace.ToRaylib(r.outlineColor.WithAlpha(1f));
+        _shader.SetOutline(throughWalls);
+        Raylib.DrawMesh(gpu, _material, WorldSpace.ToRaylibModel(OutlineHull.World(item.mesh, item.world, r.outlineWidth)));
     }
 
     void DrawSurface(in DrawItem item, bool opaque)

@@ -5,7 +5,7 @@ namespace Vorn.Game;
 
 /// <summary>A bot that plays levels through the real flow: taps play, walks the map on the navigation grid, picks
 /// items up, feeds the machines, solves locked tablets (standing in for winning their puzzle), walks into the gate,
-/// and presses next level. It prints one line per level and a summary, then quits.</summary>
+/// and presses next level. It hides from watching monsters and steps aside from creeping ones. It prints one line per level and a summary, then quits.</summary>
 public class Autopilot : Component
 {
     public const float TabletReach = 1.6f;
@@ -16,6 +16,7 @@ public class Autopilot : Component
     public bool Finished { get; private set; }
 
     readonly AutopilotSteering _steering = new();
+    readonly AutopilotThreats _threats = new();
     double _levelStartedAt;
     bool _inLevel;
     int _playingLevel;
@@ -57,6 +58,12 @@ public class Autopilot : Component
     {
         if (_levelStartedAt < 0) _levelStartedAt = Time.timeAsDouble;
         var player = PlayerController.Instance;
+        if (_threats.HandleHiding(player.transform.position, Time.deltaTime)) { _steering.Stop(player.TamberInputs); return; }
+        if (_threats.AvoidGreen(player.transform.position, out var away))
+        {
+            _steering.Walk(player.transform, player.TamberInputs, away, Time.deltaTime);
+            return;
+        }
         var (kind, at, tablet) = AutopilotGoals.Next(player.transform.position);
         if (kind == AutopilotGoals.Kind.None) { _steering.Stop(player.TamberInputs); return; }
         if (kind == AutopilotGoals.Kind.Tablet && FlatDistance(player.transform.position, at) < TabletReach)

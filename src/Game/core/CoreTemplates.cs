@@ -24,6 +24,10 @@ public static class CoreTemplates
             Entry("Electric_Machine", 2),
             Entry("PickupItem_UI", 4),
             Entry(GameManager.TutorialArrowKey, 1),
+            Entry("Vorn_BlueNewController", 4),
+            Entry("Vorn_NewHorrorGreen", 3),
+            Entry("Vorn_NewOrangeController", 2),
+            Entry("Flame_Line", 2),
         };
         return go;
     }

@@ -5,7 +5,7 @@ namespace Vorn.Game;
 
 /// <summary>The level build: places what the level record asks for onto the map of the current rooms. Every
 /// placed object comes from the pool and is recorded for the clean-up.</summary>
-/// <remarks>Monsters, cages and booster pickups arrive with their subsystems: their steps place nothing yet.</remarks>
+/// <remarks>Cages and booster pickups arrive with their subsystems: their steps place nothing yet.</remarks>
 public partial class GameManager
 {
     public const string TutorialArrowKey = "TutorialArrow";
@@ -134,12 +134,10 @@ public partial class GameManager
         return null;
     }
 
-    // ----- cages, monsters, boosters: their subsystems place them -----
+    // ----- cages and boosters: their subsystems place them -----
 
     public void ProcessCages() => ExclusiveDropItemList.Clear();
 
-    /// <summary>Places the level's monsters; they arrive with the monster subsystem.</summary>
-    public void ProcessMonsters() => OrangeTimeTween.Kill();
 
     public void ProcessBooster()
     {
@@ -147,7 +145,6 @@ public partial class GameManager
         ExclusiveListMinimap.Clear();
     }
 
-    public void ProcessOutline() { }
 
     // ----- iron doors -----
 
@@ -195,6 +192,7 @@ public partial class GameManager
 
     public void ProcessConfiguration()
     {
+        if (Level == 15) CageFirstBlueInRoom18();
         if (Level != 8) return;
         var door = MapManager.Instance.ReturnIronDoor(11);
         var tablet = door != null && door.Tablet != null ? door.Tablet.GetComponent<Tablet>() : null;

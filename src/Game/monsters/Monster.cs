@@ -1,3 +1,4 @@
+using System.Numerics;
 using Vorn.Engine;
 
 namespace Vorn.Game;
@@ -28,6 +29,8 @@ public class Monster : Component, IEndState
     Action _onSoundChanged;
     Action<VORN_ENDGAME_STATE> _onEndState;
     Action _endStun;
+    // Not keyed by this component: the kinds stop their own timers by target, and the stun must still end.
+    Tween _stunTween;
 
     public virtual MONSTER_STATE CURRENT_STATE
     {
@@ -64,14 +67,29 @@ public class Monster : Component, IEndState
         LoadSkin();
     }
 
+    /// <remarks>The agent forgets where it was heading in an earlier level, or it would set off there at once; a
+    /// monster put down at an authored point is stood on the floor.</remarks>
     protected override void OnEnable()
     {
         LoadVorn_SoundState();
-        if (_NAV != null) _NAV.enabled = true;
+        if (_NAV != null)
+        {
+            _NAV.ResetPath();
+            if (_NAV.gameObject == gameObject && NavGrid.Current is { } grid)
+                transform.position = transform.position with { Y = grid.FloorY };
+            _NAV.enabled = true;
+        }
         stunned = false;
     }
 
-    protected override void OnDestroy() => EventHandler.UnregisterEvent(EventID.vorn_change_sound, _onSoundChanged);
+    /// <summary>A pooled monster must not wake from a stun it got in an earlier level.</summary>
+    protected override void OnDisable() => _stunTween.Kill();
+
+    protected override void OnDestroy()
+    {
+        EventHandler.UnregisterEvent(EventID.vorn_change_sound, _onSoundChanged);
+        EventHandler.UnregisterEvent(EventID.vorn_end_Stt, _onEndState);
+    }
 
     protected override void Update()
     {
@@ -169,13 +187,32 @@ public class Monster : Component, IEndState
         CURRENT_STATE = MONSTER_STATE.IDLE;
         Vorn_Facade.Instance.PlayerData.Number_Booster_Invincible -= 1;
         UIManager.Instance.pfb_GamePlay.Shop_Booster.UpdateAllBoostUI();
-        Tweens.DelayedCall(StunSeconds, _endStun).SetTarget(this);
+        _stunTween = Tweens.DelayedCall(StunSeconds, _endStun);
     }
 
     void EndStun()
     {
         stunned = false;
         CURRENT_STATE = MONSTER_STATE.WALKING;
+    }
+
+    /// <summary>True when the player's sound switch is on.</summary>
+    protected static bool SoundOn => Vorn_Facade.Instance.PlayerData.Vorn_SoundState == 1;
+
+    /// <summary>Unmutes a source only when asked and the sound switch is on.</summary>
+    protected static void PlaySource(AudioSource source, bool b)
+    {
+        if (source != null) source.mute = !(b && SoundOn);
+    }
+
+    /// <summary>Puts the monster at a point, feet on the floor (through its agent when that is on this object).</summary>
+    /// <remarks>Some authored points are for a pivot above the floor; the agent walks at the height it is put at.</remarks>
+    public void StandAt(Vector3 point)
+    {
+        var grid = NavGrid.Current;
+        if (grid != null) point.Y = grid.FloorY;
+        if (_NAV != null && _NAV.gameObject == gameObject) _NAV.Warp(point);
+        else transform.position = point;
     }
 
     protected void PlayState(int hash)
