@@ -13,6 +13,9 @@ public static class Program
     const int MeasuredFrames = 10_000;
     const int LevelFrames = 3_000;
     const int BusiestLevel = 30;
+    /// <summary>Play before the monster figures: the first contacts of monsters with doors and triggers around the map
+    /// make the broad phase's bookkeeping once; the figure is of the warm game.</summary>
+    const int MonsterWarmFrames = 60 * 60 * 5;
 
     public static int Main()
     {
@@ -110,13 +113,15 @@ public static class Program
         bot.FirstLevel = BusiestLevel;
         bot.LastLevel = BusiestLevel;
         bot.Output = _ => { };
+        // A touch only stuns: the walk is not cut short by a catch.
+        Vorn_Facade.Instance.PlayerData.Number_Booster_Invincible = 1_000_000;
         for (int i = 0; i < 60 * 30 && GameManager.Instance.GAMESTATE != VORN_GAME_STATE.GAMING; i++) Step(1);
         Step(WarmFrames);
         bot.enabled = false;
         var inputs = PlayerController.Instance.TamberInputs;
         inputs.move = new System.Numerics.Vector2(0.35f, 1f);
         inputs.lookDegrees = System.Numerics.Vector2.Zero;
-        Step(WarmFrames);
+        Step(MonsterWarmFrames);
         return MeasureFrames(LevelFrames);
     }
 
@@ -144,11 +149,23 @@ public static class Program
         var inputs = PlayerController.Instance.TamberInputs;
         inputs.move = new System.Numerics.Vector2(0.35f, 1f);
         inputs.lookDegrees = System.Numerics.Vector2.Zero;
-        Step(WarmFrames);
+        Step(MonsterWarmFrames);
+        // The orange monster vanishes at the end of its route: bring the next one out before measuring.
+        if (!AnyActive<Vorn_NewOrangeController>())
+        {
+            gm.timeToActiveOrange = 1f;
+            Step(60 * 13);
+        }
         var (p50, p99, alloc) = MeasureFrames(LevelFrames);
         int active = 0;
         foreach (var m in GameObject.FindObjectsOfType<Monster>()) if (m.isActiveAndEnabled) active++;
         return (p50, p99, alloc, active);
+    }
+
+    static bool AnyActive<T>() where T : Monster
+    {
+        foreach (var m in GameObject.FindObjectsOfType<T>()) if (m.isActiveAndEnabled) return true;
+        return false;
     }
 
     static double? MeasureRender()
@@ -161,7 +178,8 @@ public static class Program
             RedirectStandardOutput = true,
             RedirectStandardError = true,
         };
-        foreach (var a in new[] { "-a", "-s", "-screen 0 1280x720x24", "dotnet", dll, "--autoplay", "3-3", "--frames", "1200", "--verbose", "--seed", "1", "--data-dir", dataDir })
+        // Level 30 with the ten monsters of the showcase brought in front of the player.
+        foreach (var a in new[] { "-a", "-s", "-screen 0 1280x720x24", "dotnet", dll, "--level", "30", "--showcase", "monsters", "--frames", "1200", "--verbose", "--seed", "1", "--data-dir", dataDir })
             psi.ArgumentList.Add(a);
         using var p = Process.Start(psi);
         var stdout = p.StandardOutput.ReadToEndAsync();

@@ -23,6 +23,7 @@ public static class GameStarter
         StartLevel = options.Level,
         MonstersOff = options.MonstersOff,
         ShowcaseMonsters = options.ShowcaseMonsters,
+        ShowcaseDeath = options.ShowcaseDeath,
         AutoplayFrom = options.AutoplayFrom,
         AutoplayTo = options.AutoplayTo,
     };

@@ -10,6 +10,8 @@ public sealed class BootOptions
     public bool MonstersOff;
     /// <summary>Ten monsters brought in front of an uncatchable player (a tool for looking and timing).</summary>
     public bool ShowcaseMonsters;
+    /// <summary>Two monsters brought in front of the player that catch him (a tool for looking at death views).</summary>
+    public bool ShowcaseDeath;
     /// <summary>When set, a bot plays levels <see cref="AutoplayFrom"/> to <see cref="AutoplayTo"/> and quits.</summary>
     public int? AutoplayFrom, AutoplayTo;
     /// <summary>Where the bot's lines go (standard output by default).</summary>
@@ -44,7 +46,8 @@ public static class GameBootstrap
         monsterTextures.Wait();
         GameScene.Load();
         if (Options.AutoplayFrom is int first) StartAutopilot(first, Options.AutoplayTo ?? first);
-        else if (Options.ShowcaseMonsters) new GameObject("MonsterShowcase").AddComponent<MonsterShowcase>();
+        else if (Options.ShowcaseMonsters || Options.ShowcaseDeath)
+            new GameObject("MonsterShowcase").AddComponent<MonsterShowcase>().catchable = Options.ShowcaseDeath;
     }
 
     static void StartAutopilot(int first, int last)

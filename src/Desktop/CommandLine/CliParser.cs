@@ -16,6 +16,7 @@ public static class CliParser
         "  --autoplay A-B       a bot plays levels A to B\n" +
         "  --monsters on|off    monsters on (default) or off\n" +
         "  --showcase monsters  ten monsters brought in front of an uncatchable player\n" +
+        "  --showcase death     two monsters brought in front of the player that catch him\n" +
         "  --bake-rooms         bake the room data from the map\n" +
         "  --demo               a lit test room instead of the game\n" +
         "  --verbose            info lines and a frame-time summary\n" +
@@ -84,8 +85,9 @@ public static class CliParser
                 o.MonstersOff = value == "off";
                 return null;
             case "--showcase":
-                if (value != "monsters") return $"--showcase expects monsters, got '{value}'";
-                o.ShowcaseMonsters = true;
+                if (value is not ("monsters" or "death")) return $"--showcase expects monsters or death, got '{value}'";
+                o.ShowcaseMonsters = value == "monsters";
+                o.ShowcaseDeath = value == "death";
                 return null;
             case "--autoplay":
                 if (!TryRange(value, out int from, out int to)) return $"--autoplay expects A-B with 1 <= A <= B, got '{value}'";
@@ -102,7 +104,7 @@ public static class CliParser
     static string Validate(HostOptions o)
     {
         if (o.Headless && o.Screenshot != null) return "--screenshot needs a window; it cannot be combined with --headless";
-        if (o.ShowcaseMonsters && (o.AutoplayFrom != null || o.MonstersOff)) return "--showcase cannot be combined with --autoplay or --monsters off";
+        if ((o.ShowcaseMonsters || o.ShowcaseDeath) && (o.AutoplayFrom != null || o.MonstersOff)) return "--showcase cannot be combined with --autoplay or --monsters off";
         return null;
     }
 

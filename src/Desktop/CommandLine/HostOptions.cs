@@ -17,6 +17,7 @@ public sealed class HostOptions
     public int? AutoplayFrom, AutoplayTo;
     public bool MonstersOff;
     public bool ShowcaseMonsters;
+    public bool ShowcaseDeath;
     public bool BakeRooms;
     /// <summary>A lit test room instead of the game (renderer work).</summary>
     public bool Demo;

@@ -18,6 +18,12 @@ public class MonsterShowcase : Component
     /// <summary>How soon the orange monster's flame line comes out.</summary>
     const float OrangeSoon = 1f;
 
+    /// <summary>Two monsters that catch the player for real: for looking at the death views.</summary>
+    public static readonly MONSTER_TYPE[] Catchers = { MONSTER_TYPE.MONSTER_05, MONSTER_TYPE.MONSTER_08 };
+
+    /// <summary>The player can be caught (the death-view showcase).</summary>
+    public bool catchable;
+
     bool _pressed, _placed;
 
     protected override void Start()
@@ -25,8 +31,9 @@ public class MonsterShowcase : Component
         var gm = GameManager.Instance;
         var data = Vorn_Facade.Instance.PlayerData;
         data.Vorn_LosingVirginity = 0;
-        data.Number_Booster_Invincible = EndlessBoosters;
-        gm.LevelConfig.GetDataByIndex(Math.Min(data.CurrentLevel, gm.LevelConfig.ListData.Count)).ListMonster = new List<MONSTER_TYPE>(Lineup);
+        data.Number_Booster_Invincible = catchable ? 0 : EndlessBoosters;
+        gm.LevelConfig.GetDataByIndex(Math.Min(data.CurrentLevel, gm.LevelConfig.ListData.Count)).ListMonster =
+            new List<MONSTER_TYPE>(catchable ? Catchers : Lineup);
     }
 
     protected override void Update()
@@ -48,30 +55,53 @@ public class MonsterShowcase : Component
         return UIManager.Instance.pfb_ChangeScene.gameObject.activeSelf;
     }
 
-    // A fan of spots ahead of the player, nearest first, each on the grid and in plain sight.
+    // A fan of spots ahead of the player, nearest first, each on the grid and in plain sight; the player turns to the
+    // most open side first.
     static void BringIntoView(List<Monster> monsters, Transform player)
     {
-        var grid = NavGrid.Current;
+        TurnToOpenSide(player);
         var forward = player.forward;
-        var right = player.right;
         int spot = 0;
         for (int i = 0; i < monsters.Count; i++)
         {
             var m = monsters[i];
             if (!m.gameObject.activeSelf) continue;
-            for (; spot < 40; spot++)
+            for (; spot < SpotCount; spot++)
             {
-                float ahead = 6f + (spot / 5) * 2.5f;
-                float side = ((spot % 5) - 2) * 2f;
-                var wanted = player.position + forward * ahead + right * side;
-                if (grid == null || !grid.SamplePosition(wanted, 0.6f, out var at) || grid.Raycast(player.position, at)) continue;
+                if (!TrySpot(player, spot, out var at)) continue;
                 m.transform.position = at;
                 m.transform.rotation = Mathf.Euler(0f, MathF.Atan2(-forward.X, -forward.Z) * Mathf.Rad2Deg, 0f);
-                var agent = m._NAV;
-                if (agent != null) agent.Warp(at);
+                if (m._NAV != null) m._NAV.Warp(at);
                 spot++;
                 break;
             }
         }
+    }
+
+    const int SpotCount = 40;
+
+    static bool TrySpot(Transform player, int spot, out Vector3 at)
+    {
+        at = default;
+        var grid = NavGrid.Current;
+        float ahead = 6f + (spot / 5) * 2.5f;
+        float side = ((spot % 5) - 2) * 2f;
+        var wanted = player.position + player.forward * ahead + player.right * side;
+        return grid != null && grid.SamplePosition(wanted, 0.6f, out at) && !grid.Raycast(player.position, at);
+    }
+
+    static void TurnToOpenSide(Transform player)
+    {
+        float bestYaw = player.eulerAngles.Y;
+        int bestCount = -1;
+        float start = bestYaw;
+        for (int turn = 0; turn < 8; turn++)
+        {
+            player.rotation = Mathf.Euler(0f, start + turn * 45f, 0f);
+            int count = 0;
+            for (int spot = 0; spot < SpotCount; spot++) if (TrySpot(player, spot, out _)) count++;
+            if (count > bestCount) { bestCount = count; bestYaw = start + turn * 45f; }
+        }
+        player.rotation = Mathf.Euler(0f, bestYaw, 0f);
     }
 }

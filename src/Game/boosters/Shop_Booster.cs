@@ -21,10 +21,17 @@ public class Shop_Booster : Component
         GameManager.Instance.OnStartGame();
     }
 
+    int _labelLevel = -1;
+
     public void UpdateAllBoostUI()
     {
         var data = Vorn_Facade.Instance.PlayerData;
-        if (txt_Level != null) txt_Level.text = "Level " + data.CurrentLevel;
+        // Refreshed on every stun of a monster: the label is only rebuilt when the level changed.
+        if (txt_Level != null && _labelLevel != data.CurrentLevel)
+        {
+            _labelLevel = data.CurrentLevel;
+            txt_Level.text = "Level " + data.CurrentLevel;
+        }
         if (data.CurrentLevel == 4) data.Number_Booster_Map = 3;
     }
 

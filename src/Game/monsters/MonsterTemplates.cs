@@ -48,9 +48,13 @@ public static class MonsterTemplates
     static readonly Vector3 CatchCenter = new(0f, 0.9f, 0.55f);
     static readonly Vector3 CatchSize = new(0.9f, 1.6f, 0.9f);
 
-    // The death view looks back at the face from just in front of it.
-    static readonly Vector3 DeathViewPosition = new(0f, 1.6f, 0.9f);
-    static readonly Vector3 DeathViewEuler = new(8f, 180f, 0f);
+    // The death view looks back at the face from just in front of it: up at the tall kinds (eyes at 1.9–2.3 m), level
+    // with the low green ones (eyes at 1.2–1.4 m, a head reaching forward to 1.2 m); far enough that the lunge of the
+    // catch does not bring the head through the camera.
+    static readonly Vector3 TallDeathViewPosition = new(0f, 1.5f, 1.75f);
+    static readonly Vector3 TallDeathViewEuler = new(-10f, 180f, 0f);
+    static readonly Vector3 LowDeathViewPosition = new(0f, 1.3f, 2.35f);
+    static readonly Vector3 LowDeathViewEuler = new(4f, 180f, 0f);
 
     // Sound sources: full volume near, silent far; screams carry further than steps.
     const float SoundMinDistance = 2f, StepsMaxDistance = 25f, ScreamMaxDistance = 35f;
@@ -88,7 +92,7 @@ public static class MonsterTemplates
         }
         blue.Vorn_ViewZone = AddViewZone(go.transform, BlueViewRadius, BlueViewAngle, MonsterLooks.ViewConeBlue);
         AddCatchVolume(go.transform).AddComponent<Blue_CatchZone>().blue = blue;
-        blue.DeadPosForCamera = AddDeathView(go.transform);
+        blue.DeadPosForCamera = AddDeathView(go.transform, TallDeathViewPosition, TallDeathViewEuler);
         blue.FootStepSound = AddSound(go.transform, "FootSteps", MonsterVoices.BlueFootsteps, true, StepsMaxDistance);
         blue.ScreamSound = AddSound(go.transform, "Scream", MonsterVoices.BlueScream, false, ScreamMaxDistance);
         return go;
@@ -104,7 +108,7 @@ public static class MonsterTemplates
         var green = go.AddComponent<Vorn_NewHorrorGreen>();
         green._NAV = AddAgent(go, Vorn_NewHorrorGreen.WalkSpeed);
         foreach (var type in GreenTypes) green.ListSkin.Add(MonsterSkins.Build(type, go.transform));
-        green.DeadPosForCamera = AddDeathView(go.transform);
+        green.DeadPosForCamera = AddDeathView(go.transform, LowDeathViewPosition, LowDeathViewEuler);
         green.FootStepSound = AddSound(go.transform, "FootSteps", MonsterVoices.GreenFootsteps, true, StepsMaxDistance);
         green.ScreamSound = AddSound(go.transform, "Scream", MonsterVoices.GreenScream, false, ScreamMaxDistance);
         return go;
@@ -129,7 +133,7 @@ public static class MonsterTemplates
         foreach (var type in OrangeTypes) orange.ListSkin.Add(MonsterSkins.Build(type, bodyRoot.transform));
         orange.Vorn_ViewZone = AddViewZone(bodyRoot.transform, OrangeViewRadius, OrangeViewAngle, MonsterLooks.ViewConeOrange);
         AddCatchVolume(bodyRoot.transform).AddComponent<Orange_CatchZone>().orange = orange;
-        orange.DeadPosForCamera = AddDeathView(bodyRoot.transform);
+        orange.DeadPosForCamera = AddDeathView(bodyRoot.transform, TallDeathViewPosition, TallDeathViewEuler);
         orange.FireSound = AddSound(bodyRoot.transform, "Fire", MonsterVoices.OrangeFire, true, StepsMaxDistance);
         orange.RunSound = AddSound(bodyRoot.transform, "Run", MonsterVoices.OrangeRun, true, StepsMaxDistance);
         orange.ScreamSound = AddSound(bodyRoot.transform, "Scream", MonsterVoices.OrangeScream, false, ScreamMaxDistance);
@@ -254,12 +258,12 @@ public static class MonsterTemplates
         return go;
     }
 
-    static Transform AddDeathView(Transform body)
+    static Transform AddDeathView(Transform body, Vector3 position, Vector3 euler)
     {
         var go = new GameObject("DeadPosForCamera");
         go.transform.SetParent(body, false);
-        go.transform.localPosition = DeathViewPosition;
-        go.transform.localEulerAngles = DeathViewEuler;
+        go.transform.localPosition = position;
+        go.transform.localEulerAngles = euler;
         return go.transform;
     }
 

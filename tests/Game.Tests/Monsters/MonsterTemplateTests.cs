@@ -31,11 +31,12 @@ public sealed class MonsterTemplateTests
         var view = monster.DeathViewPoint;
         Assert.NotNull(view);
         var offset = view.position - feet;
-        Assert.InRange(Vector3.Dot(offset, forward), 0.6f, 1.2f);
-        Assert.InRange(offset.Y, 1.3f, 1.9f);
-        var face = feet + new Vector3(0f, 1.6f, 0f);
-        Assert.True(Vector3.Dot(view.forward, Vector3.Normalize(face - view.position)) > 0.95f, "looks back at the face");
-        Assert.True(view.forward.Y < 0f, "looks slightly down");
+        Assert.True(Vector3.Dot(offset, forward) > 0.5f, "stands in front of the monster");
+        // Aimed at the head of the shown skin, from far enough that the catch's lunge does not reach the camera.
+        var head = monster.ListSkin[0].SkinObj.GetComponent<ProceduralRig>().head.position;
+        float distance = Vector3.Distance(head, view.position);
+        Assert.InRange(distance, 1.2f, 2.8f);
+        Assert.True(Vector3.Dot(view.forward, Vector3.Normalize(head - view.position)) > 0.9f, "looks at the face");
 
         var sources = monster.gameObject.GetComponentsInChildren<AudioSource>();
         Assert.NotEmpty(sources);
