@@ -1,7 +1,7 @@
 namespace Vorn.Engine;
 
 /// <summary>Deterministic value noise that wraps seamlessly over the unit square (for tiling textures).</summary>
-static class TileableNoise
+public static class TileableNoise
 {
     /// <summary>A hash of integers to [0, 1); same inputs, same value, on every machine.</summary>
     public static float Hash(int x, int y, int seed)

@@ -1,50 +1,18 @@
+using Vorn.Engine;
+
 namespace Vorn.Game;
 
-/// <summary>Seeded value noise that wraps over the unit square, for the monsters' painted skins.</summary>
-/// <remarks>Integer hashing only, so every machine paints the same pixels.</remarks>
+/// <summary>The engine's tiling value noise, plus the two shapes the monsters' painted skins add to it.</summary>
 public static class SkinNoise
 {
-    public static float Hash(int x, int y, int seed)
-    {
-        unchecked
-        {
-            uint h = (uint)seed * 0x9E3779B1u ^ (uint)x * 0x85EBCA77u;
-            h = (h << 13) | (h >> 19);
-            h ^= (uint)y * 0xC2B2AE3Du;
-            h ^= h >> 16; h *= 0x7FEB352Du;
-            h ^= h >> 15; h *= 0x846CA68Bu;
-            h ^= h >> 16;
-            return (h & 0xFFFFFF) / 16777216f;
-        }
-    }
+    public static float Hash(int x, int y, int seed) => TileableNoise.Hash(x, y, seed);
 
-    /// <summary>Smooth noise in [0, 1] with <paramref name="cellsX"/> × <paramref name="cellsY"/> lattice cells.</summary>
-    public static float Value(float u, float v, int cellsX, int cellsY, int seed)
-    {
-        float x = Frac(u) * cellsX, y = Frac(v) * cellsY;
-        int x0 = (int)x, y0 = (int)y;
-        float fx = Smooth(x - x0), fy = Smooth(y - y0);
-        int x1 = (x0 + 1) % cellsX, y1 = (y0 + 1) % cellsY;
-        x0 %= cellsX; y0 %= cellsY;
-        float a = Hash(x0, y0, seed), b = Hash(x1, y0, seed), c = Hash(x0, y1, seed), d = Hash(x1, y1, seed);
-        float top = a + (b - a) * fx, bottom = c + (d - c) * fx;
-        return top + (bottom - top) * fy;
-    }
+    public static float Value(float u, float v, int cellsX, int cellsY, int seed) => TileableNoise.Value(u, v, cellsX, cellsY, seed);
 
-    /// <summary>Octaves of <see cref="Value"/>, each twice as fine and half as strong; result in [0, 1].</summary>
-    public static float Fractal(float u, float v, int cellsX, int cellsY, int octaves, int seed)
-    {
-        float sum = 0f, amplitude = 1f, total = 0f;
-        for (int o = 0; o < octaves; o++)
-        {
-            sum += Value(u, v, cellsX << o, cellsY << o, seed + o * 7919) * amplitude;
-            total += amplitude;
-            amplitude *= 0.5f;
-        }
-        return sum / total;
-    }
+    public static float Fractal(float u, float v, int cellsX, int cellsY, int octaves, int seed) =>
+        TileableNoise.Fractal(u, v, cellsX, cellsY, octaves, seed);
 
-    public static float Fractal(float u, float v, int cells, int octaves, int seed) => Fractal(u, v, cells, cells, octaves, seed);
+    public static float Fractal(float u, float v, int cells, int octaves, int seed) => TileableNoise.Fractal(u, v, cells, octaves, seed);
 
     /// <summary>1 along the noise's mid line, falling to 0 away from it: thin branching lines (veins, cracks).</summary>
     public static float Ridge(float u, float v, int cells, int octaves, int seed) =>
@@ -55,7 +23,4 @@ public static class SkinNoise
         float t = Math.Clamp((x - e0) / (e1 - e0), 0f, 1f);
         return t * t * (3f - 2f * t);
     }
-
-    static float Frac(float f) => f - MathF.Floor(f);
-    static float Smooth(float t) => t * t * (3f - 2f * t);
 }
