@@ -61,6 +61,8 @@ public sealed unsafe class SceneRenderer : IDisposable
         Rlgl.EnableBackfaceCulling();
         Raylib.EndMode3D();
         LastDrawn = _queue.Opaque.Count + _queue.Transparent.Count;
+        if (X.Contains("log") && Time.frameCount % 200 == 0) Console.WriteLine($"opaque={_queue.Opaque.Count} transp={_queue.Transparent.Count} mon={MonsterDraws} montris={MonsterTris}");
+        MonsterDraws = 0; MonsterTris = 0;
         _meshes.EndFrame();
         _textures.EndFrame();
     }
@@ -143,10 +145,17 @@ public sealed unsafe class SceneRenderer : IDisposable
         Raylib.DrawMesh(gpu, _material, WorldSpace.ToRaylibModel(OutlineHull.World(item.mesh, item.world, r.outlineWidth)));
     }
 
+    static readonly string X = Environment.GetEnvironmentVariable("VORN_X") ?? "";
+    public static int MonsterDraws, MonsterTris;
     void DrawSurface(in DrawItem item, bool opaque)
     {
+        bool mon = item.mesh.name != null && item.mesh.name.StartsWith("MONSTER", StringComparison.Ordinal);
+        if (mon) { MonsterDraws++; MonsterTris += item.mesh.triangleCount; }
+        if (mon && X.Contains("nomon")) return;
+        if (!opaque && X.Contains("notr")) return;
         if (!_meshes.TryGet(item.mesh, out var gpu)) return;
         var m = item.material;
+        if (X.Contains("nolight")) { _shader.SetDrawLights(ReadOnlySpan<int>.Empty); _material.Maps[0].Texture = _white; _material.Maps[0].Color = WorldSpace.ToRaylib(m.color); _shader.SetSurface(m); Raylib.DrawMesh(gpu, _material, WorldSpace.ToRaylibModel(item.world)); return; }
         if (!m.unlit)
         {
             int n = _lights.PickFor(item.center, item.radius, _drawLights);

@@ -11,10 +11,13 @@ namespace Vorn.Engine;
 public static class Audio
 {
     const float ChangeEpsilon = 1e-4f;
+    /// <summary>Voice records made up front: a level with monsters, doors and footsteps overlaps a few dozen sounds,
+    /// and growing the pool mid-level would allocate while it plays.</summary>
+    const int PreparedVoices = 64;
 
     static IAudioBackend s_Backend = NullAudioBackend.Instance;
-    static readonly List<AudioVoice> s_Active = new(32);
-    static readonly Stack<AudioVoice> s_Pool = new(32);
+    static readonly List<AudioVoice> s_Active = new(PreparedVoices);
+    static readonly Stack<AudioVoice> s_Pool = PreparedPool();
     static readonly HashSet<AudioClip> s_SeenClips = new();
     static readonly List<AudioListener> s_Listeners = new(2);
     static int s_NextVoiceId;
@@ -28,6 +31,13 @@ public static class Audio
             s_Backend = value ?? NullAudioBackend.Instance;
             s_SeenClips.Clear();
         }
+    }
+
+    static Stack<AudioVoice> PreparedPool()
+    {
+        var pool = new Stack<AudioVoice>(PreparedVoices);
+        for (int i = 0; i < PreparedVoices; i++) pool.Push(new AudioVoice());
+        return pool;
     }
 
     /// <summary>The active listener, or null: then spatial sources play flat at full volume.</summary>
