@@ -33,6 +33,15 @@ public class CliParserTests
         Assert.Equal((1, 1), (Parse("--autoplay", "1-1").AutoplayFrom.Value, Parse("--autoplay", "1-1").AutoplayTo.Value));
     }
 
+    [Fact]
+    public void TheShowcaseNamesWhatItShows()
+    {
+        var monsters = Parse("--showcase", "monsters");
+        Assert.True(monsters.ShowcaseMonsters && !monsters.ShowcaseDeath);
+        var death = Parse("--showcase=death", "--level", "9");
+        Assert.True(death.ShowcaseDeath && !death.ShowcaseMonsters);
+    }
+
     [Theory]
     [InlineData("unknown argument '--nope'", "--nope")]
     [InlineData("--frames needs a value", "--frames", "--headless")]
@@ -43,6 +52,9 @@ public class CliParserTests
     [InlineData("--demo takes no value", "--demo=1")]
     [InlineData("--data-dir needs", "--data-dir=")]
     [InlineData("cannot be combined with --headless", "--headless", "--screenshot", "a.png")]
+    [InlineData("--showcase expects monsters or death", "--showcase", "all")]
+    [InlineData("--showcase cannot be combined", "--showcase", "monsters", "--autoplay", "1-2")]
+    [InlineData("--showcase cannot be combined", "--showcase", "death", "--monsters", "off")]
     public void ProblemsAreNamed(string expected, params string[] args)
     {
         var result = CliParser.Parse(args);
