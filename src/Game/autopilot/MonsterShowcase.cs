@@ -78,14 +78,14 @@ public class MonsterShowcase : Component
         }
     }
 
-    const int SpotCount = 40;
+    const int SpotCount = 60;
 
     static bool TrySpot(Transform player, int spot, out Vector3 at)
     {
         at = default;
         var grid = NavGrid.Current;
-        float ahead = 6f + (spot / 5) * 2.5f;
-        float side = ((spot % 5) - 2) * 2f;
+        float ahead = 5f + (spot / 5) * 1.8f;
+        float side = ((spot % 5) - 2) * 1.3f;
         var wanted = player.position + player.forward * ahead + player.right * side;
         return grid != null && grid.SamplePosition(wanted, 0.6f, out at) && !grid.Raycast(player.position, at);
     }
