@@ -8,7 +8,7 @@ namespace Vorn.Desktop;
 /// <summary>Our scene shader on the GPU, with every uniform location looked up once.</summary>
 public sealed unsafe class LightingShader : IDisposable
 {
-    readonly int _locViewPos, _locAmbient, _locDrawLightCount, _locDrawLights, _locLightPosRange, _locLightDirType, _locLightRadiance,
+    readonly int _locViewPos, _locAmbient, _locDrawLightCount, _locLightPosRange, _locLightDirType, _locLightRadiance,
         _locLightCone, _locFogColorMode, _locFogParams, _locUvTransform, _locEmission, _locUnlit, _locFogScale;
 
     readonly Vector4[] _posRange = new Vector4[LightSelection.MaxLights];
@@ -16,6 +16,11 @@ public sealed unsafe class LightingShader : IDisposable
     readonly Vector3[] _radiance = new Vector3[LightSelection.MaxLights];
     readonly Vector2[] _cone = new Vector2[LightSelection.MaxLights];
     readonly int[] _drawLights = new int[LightSelection.MaxLightsPerDraw];
+    // The lights of the current draw, gathered from the frame's arrays above in the order of _drawLights.
+    readonly Vector4[] _drawPosRange = new Vector4[LightSelection.MaxLightsPerDraw];
+    readonly Vector4[] _drawDirType = new Vector4[LightSelection.MaxLightsPerDraw];
+    readonly Vector3[] _drawRadiance = new Vector3[LightSelection.MaxLightsPerDraw];
+    readonly Vector2[] _drawCone = new Vector2[LightSelection.MaxLightsPerDraw];
     int _drawLightCount = -1;
     // The per-draw values last sent: consecutive draws of alike materials skip the uniform calls.
     Vector4 _uvTransform = new(float.NaN);
@@ -37,7 +42,6 @@ public sealed unsafe class LightingShader : IDisposable
         _locViewPos = Location("viewPos");
         _locAmbient = Location("ambient");
         _locDrawLightCount = Location("drawLightCount");
-        _locDrawLights = Location("drawLights");
         _locLightPosRange = Location("lightPosRange");
         _locLightDirType = Location("lightDirType");
         _locLightRadiance = Location("lightRadiance");
@@ -100,11 +104,6 @@ public sealed unsafe class LightingShader : IDisposable
         }
         _drawLightCount = -1;
         SetDrawLights(ReadOnlySpan<int>.Empty);
-        if (n == 0) return;
-        fixed (Vector4* pr = _posRange) Raylib.SetShaderValueV(Shader, _locLightPosRange, pr, ShaderUniformDataType.Vec4, n);
-        fixed (Vector4* dt = _dirType) Raylib.SetShaderValueV(Shader, _locLightDirType, dt, ShaderUniformDataType.Vec4, n);
-        fixed (Vector3* ra = _radiance) Raylib.SetShaderValueV(Shader, _locLightRadiance, ra, ShaderUniformDataType.Vec3, n);
-        fixed (Vector2* co = _cone) Raylib.SetShaderValueV(Shader, _locLightCone, co, ShaderUniformDataType.Vec2, n);
     }
 
     /// <summary>Which of the frame's lights (indices into the span given to <see cref="SetFrame"/>) light the next
@@ -117,7 +116,18 @@ public sealed unsafe class LightingShader : IDisposable
         _drawLightCount = n;
         Raylib.SetShaderValue(Shader, _locDrawLightCount, &n, ShaderUniformDataType.Int);
         if (n == 0) return;
-        fixed (int* p = _drawLights) Raylib.SetShaderValueV(Shader, _locDrawLights, p, ShaderUniformDataType.Int, n);
+        for (int k = 0; k < n; k++)
+        {
+            int i = _drawLights[k];
+            _drawPosRange[k] = _posRange[i];
+            _drawDirType[k] = _dirType[i];
+            _drawRadiance[k] = _radiance[i];
+            _drawCone[k] = _cone[i];
+        }
+        fixed (Vector4* pr = _drawPosRange) Raylib.SetShaderValueV(Shader, _locLightPosRange, pr, ShaderUniformDataType.Vec4, n);
+        fixed (Vector4* dt = _drawDirType) Raylib.SetShaderValueV(Shader, _locLightDirType, dt, ShaderUniformDataType.Vec4, n);
+        fixed (Vector3* ra = _drawRadiance) Raylib.SetShaderValueV(Shader, _locLightRadiance, ra, ShaderUniformDataType.Vec3, n);
+        fixed (Vector2* co = _drawCone) Raylib.SetShaderValueV(Shader, _locLightCone, co, ShaderUniformDataType.Vec2, n);
     }
 
     /// <summary>Per-draw values of a material (colour and texture travel in raylib's material).</summary>

@@ -1,7 +1,7 @@
 namespace Vorn.Desktop;
 
 /// <summary>GLSL 330 core source of the scene shader: per-pixel ambient + the frame's point, spot or directional
-/// lights that reach the draw (up to four of eight), texture × colour with tiling and offset, emission, and distance
+/// lights that reach the draw (up to three of eight), texture × colour with tiling and offset, emission, and distance
 /// fog (weaker on glowing unlit surfaces, none on outlines seen through walls).</summary>
 public static class LightingShaderSource
 {
@@ -33,8 +33,7 @@ public static class LightingShaderSource
 
     public const string Fragment = """
         #version 330
-        #define MAX_LIGHTS 8
-        #define MAX_DRAW_LIGHTS 4
+        #define MAX_DRAW_LIGHTS 3
         in vec3 fragPosition;
         in vec2 fragTexCoord;
         in vec3 fragNormal;
@@ -46,13 +45,13 @@ public static class LightingShaderSource
 
         uniform vec3 viewPos;
         uniform vec3 ambient;
-        uniform vec4 lightPosRange[MAX_LIGHTS];   // xyz position, w range
-        uniform vec4 lightDirType[MAX_LIGHTS];    // xyz direction, w type: 0 point, 1 spot, 2 directional
-        uniform vec3 lightRadiance[MAX_LIGHTS];
-        uniform vec2 lightCone[MAX_LIGHTS];       // cos outer, cos inner
-        // The frame's lights that reach this draw's bounds, as indices into the arrays above.
+        // The lights that reach this draw's bounds, strongest first. They are copied per draw rather than indexed
+        // out of the frame's list: constant indices keep the software rasterizer from gathering them per pixel.
         uniform int drawLightCount;
-        uniform int drawLights[MAX_DRAW_LIGHTS];
+        uniform vec4 lightPosRange[MAX_DRAW_LIGHTS];   // xyz position, w range
+        uniform vec4 lightDirType[MAX_DRAW_LIGHTS];    // xyz direction, w type: 0 point, 1 spot, 2 directional
+        uniform vec3 lightRadiance[MAX_DRAW_LIGHTS];
+        uniform vec2 lightCone[MAX_DRAW_LIGHTS];       // cos outer, cos inner
 
         uniform vec4 fogColorMode;                // rgb, a: 0 off, 1 linear, 2 exp, 3 exp squared
         uniform vec3 fogParams;                   // density, start, end
@@ -84,10 +83,9 @@ public static class LightingShaderSource
                 vec3 v = toView / max(viewDist, 1e-4);
                 vec3 diffuse = ambient;
                 vec3 specular = vec3(0.0);
-                for (int k = 0; k < MAX_DRAW_LIGHTS; k++)
+                for (int i = 0; i < MAX_DRAW_LIGHTS; i++)
                 {
-                    if (k >= drawLightCount) break;
-                    int i = drawLights[k];
+                    if (i >= drawLightCount) break;
                     int type = int(lightDirType[i].w + 0.5);
                     vec3 l;
                     float att = 1.0;
@@ -111,7 +109,12 @@ public static class LightingShaderSource
                     vec3 h = normalize(l + v);
                     vec3 radiance = lightRadiance[i] * att;
                     diffuse += radiance * ndl;
-                    specular += radiance * (pow(max(dot(n, h), 0.0), 24.0) * 0.18);
+                    // x^24 by squaring: pow() costs an exp and a log per pixel on a software rasterizer.
+                    float s2 = max(dot(n, h), 0.0);
+                    s2 *= s2; s2 *= s2; s2 *= s2;
+                    float s8 = s2;
+                    s2 *= s2;
+                    specular += radiance * (s2 * s8 * 0.18);
                 }
                 color = base.rgb * diffuse + specular;
             }

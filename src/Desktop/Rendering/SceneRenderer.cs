@@ -15,6 +15,7 @@ public sealed unsafe class SceneRenderer : IDisposable
     readonly MeshCache _meshes;
     readonly TextureCache _textures;
     readonly LightingShader _shader;
+    readonly MeshDrawer _drawer;
     readonly LightSelection _lights = new();
     readonly RenderQueue _queue = new();
     readonly RTexture _white;
@@ -26,6 +27,7 @@ public sealed unsafe class SceneRenderer : IDisposable
         _meshes = meshes;
         _textures = textures;
         _shader = new LightingShader();
+        _drawer = new MeshDrawer(_shader);
         _material = Raylib.LoadMaterialDefault();
         _material.Shader = _shader.Shader;
         _white = new RTexture { Id = Rlgl.GetTextureIdDefault(), Width = 1, Height = 1, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
@@ -54,15 +56,15 @@ public sealed unsafe class SceneRenderer : IDisposable
         Rlgl.SetClipPlanes(camera.nearClipPlane, camera.farClipPlane);
         Raylib.BeginMode3D(ToRaylibCamera(camera, eye));
         _shader.SetFrame(eye, _lights.Lights);
+        _drawer.Begin();
         DrawOpaque();
         DrawOutlines();
         DrawTransparent();
         DrawOutlinesThroughWalls();
+        _drawer.End();
         Rlgl.EnableBackfaceCulling();
         Raylib.EndMode3D();
         LastDrawn = _queue.Opaque.Count + _queue.Transparent.Count;
-        if (X.Contains("log") && Time.frameCount % 200 == 0) Console.WriteLine($"opaque={_queue.Opaque.Count} transp={_queue.Transparent.Count} mon={MonsterDraws} montris={MonsterTris}");
-        MonsterDraws = 0; MonsterTris = 0;
         _meshes.EndFrame();
         _textures.EndFrame();
     }
@@ -139,23 +141,15 @@ public sealed unsafe class SceneRenderer : IDisposable
     {
         if (!_meshes.TryGet(item.mesh, out var gpu)) return;
         var r = item.renderer;
-        _material.Maps[(int)MaterialMapIndex.Albedo].Texture = _white;
-        _material.Maps[(int)MaterialMapIndex.Albedo].Color = WorldSpace.ToRaylib(r.outlineColor.WithAlpha(1f));
         _shader.SetOutline(throughWalls);
-        Raylib.DrawMesh(gpu, _material, WorldSpace.ToRaylibModel(OutlineHull.World(item.mesh, item.world, r.outlineWidth)));
+        _drawer.Draw(gpu, WorldSpace.ToRaylibModel(OutlineHull.World(item.mesh, item.world, r.outlineWidth)), _white.Id,
+            WorldSpace.ToRaylib(r.outlineColor.WithAlpha(1f)));
     }
 
-    static readonly string X = Environment.GetEnvironmentVariable("VORN_X") ?? "";
-    public static int MonsterDraws, MonsterTris;
     void DrawSurface(in DrawItem item, bool opaque)
     {
-        bool mon = item.mesh.name != null && item.mesh.name.StartsWith("MONSTER", StringComparison.Ordinal);
-        if (mon) { MonsterDraws++; MonsterTris += item.mesh.triangleCount; }
-        if (mon && X.Contains("nomon")) return;
-        if (!opaque && X.Contains("notr")) return;
         if (!_meshes.TryGet(item.mesh, out var gpu)) return;
         var m = item.material;
-        if (X.Contains("nolight")) { _shader.SetDrawLights(ReadOnlySpan<int>.Empty); _material.Maps[0].Texture = _white; _material.Maps[0].Color = WorldSpace.ToRaylib(m.color); _shader.SetSurface(m); Raylib.DrawMesh(gpu, _material, WorldSpace.ToRaylibModel(item.world)); return; }
         if (!m.unlit)
         {
             int n = _lights.PickFor(item.center, item.radius, _drawLights);
@@ -164,10 +158,16 @@ public sealed unsafe class SceneRenderer : IDisposable
         if (m.doubleSided) Rlgl.DisableBackfaceCulling();
         else Rlgl.EnableBackfaceCulling();
         var color = opaque ? m.color.WithAlpha(1f) : m.color;
-        _material.Maps[(int)MaterialMapIndex.Albedo].Texture = m.mainTexture != null ? _textures.Get(m.mainTexture) : _white;
-        _material.Maps[(int)MaterialMapIndex.Albedo].Color = WorldSpace.ToRaylib(color);
+        var texture = _white;
+        if (m.mainTexture != null)
+        {
+            int uploads = _textures.Uploads;
+            texture = _textures.Get(m.mainTexture);
+            // Loading a texture leaves texture 0 bound.
+            if (_textures.Uploads != uploads) _drawer.Forget();
+        }
         _shader.SetSurface(m);
-        Raylib.DrawMesh(gpu, _material, WorldSpace.ToRaylibModel(item.world));
+        _drawer.Draw(gpu, WorldSpace.ToRaylibModel(item.world), texture.Id, WorldSpace.ToRaylib(color));
     }
 
     public void Dispose()
