@@ -5,8 +5,6 @@ namespace Vorn.Game;
 /// <summary>The monsters of a level: their placement, their outlines and the orange monster's countdown.</summary>
 public partial class GameManager
 {
-    public const string BlueKey = "Vorn_BlueNewController", GreenKey = "Vorn_NewHorrorGreen", OrangeKey = "Vorn_NewOrangeController";
-    public const string FlameLineKey = "Flame_Line";
     public const float OrangeCountdownSeconds = 90f;
     /// <summary>A value the countdown never runs down from within a level: the flame line is out, or the player caught.</summary>
     public const float OrangeHeldSeconds = 5000f;
@@ -18,12 +16,6 @@ public partial class GameManager
     Action<float> _orangeClockSet;
     float _orangeClockPhase;
 
-    public static bool IsBlue(MONSTER_TYPE t) => t is MONSTER_TYPE.MONSTER_01 or MONSTER_TYPE.MONSTER_05 or MONSTER_TYPE.MONSTER_06
-        or MONSTER_TYPE.MONSTER_11 or MONSTER_TYPE.MONSTER_12;
-    public static bool IsGreen(MONSTER_TYPE t) => t is MONSTER_TYPE.MONSTER_02 or MONSTER_TYPE.MONSTER_07 or MONSTER_TYPE.MONSTER_08
-        or MONSTER_TYPE.MONSTER_09;
-    public static bool IsOrange(MONSTER_TYPE t) => t is MONSTER_TYPE.MONSTER_03 or MONSTER_TYPE.MONSTER_10;
-
     /// <summary>Places the level's monsters; the orange one waits for its flame line.</summary>
     public void ProcessMonsters()
     {
@@ -33,25 +25,26 @@ public partial class GameManager
         for (int i = 0; i < kinds.Count; i++)
         {
             var kind = kinds[i];
-            if (IsBlue(kind))
+            var family = MonsterSkins.KindOf(kind);
+            if (family == MonsterSkins.MonsterKind.Blue)
             {
-                var blue = pool.GetPooledObject(BlueKey).GetComponent<Vorn_BlueNewController>();
+                var blue = pool.GetPooledObject(MonsterTemplates.BlueKey).GetComponent<Vorn_BlueNewController>();
                 blue.ReloadSpawnPosition();
                 blue.ChangeSkinByType(kind);
                 blue.gameObject.SetActive(true);
                 listMonters.Add(blue);
             }
-            else if (IsGreen(kind))
+            else if (family == MonsterSkins.MonsterKind.Green)
             {
-                var green = pool.GetPooledObject(GreenKey).GetComponent<Vorn_NewHorrorGreen>();
+                var green = pool.GetPooledObject(MonsterTemplates.GreenKey).GetComponent<Vorn_NewHorrorGreen>();
                 green.ReloadSpawnPosition();
                 green.ChangeSkinByType(kind);
                 green.gameObject.SetActive(true);
                 listMonters.Add(green);
             }
-            else if (IsOrange(kind))
+            else if (family == MonsterSkins.MonsterKind.Orange)
             {
-                listMonters.Add(pool.GetPooledObject(OrangeKey).GetComponent<Vorn_NewOrangeController>());
+                listMonters.Add(pool.GetPooledObject(MonsterTemplates.OrangeKey).GetComponent<Vorn_NewOrangeController>());
                 SetTimeToActiveOrange(kind);
             }
         }
@@ -126,7 +119,7 @@ public partial class GameManager
         if (GAMESTATE != requiredState) return;
         timeToActiveOrange -= 1f;
         if (timeToActiveOrange > 0f) return;
-        var line = ObjectPooling.Instance.GetPooledObject(FlameLineKey);
+        var line = ObjectPooling.Instance.GetPooledObject(MonsterTemplates.FlameLineKey);
         line.GetComponent<Flame_Line>().ChangeSkinByType(_orangeType);
         line.SetActive(true);
         timeToActiveOrange = OrangeHeldSeconds;
