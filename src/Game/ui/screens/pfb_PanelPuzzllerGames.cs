@@ -2,7 +2,21 @@ using Vorn.Engine;
 
 namespace Vorn.Game;
 
-/// <summary>Screen created at boot; its content comes with its subsystem.</summary>
+/// <summary>The puzzle panel over the live game view: shows the one minigame a tablet asks for.</summary>
 public class pfb_PanelPuzzllerGames : UIBehavior
 {
+    public SorterMinigame SorterMinigame;
+    public WireConnectorGame WireConnectorGame;
+    public MinToMaxMinigame MinToMaxMinigame;
+    public PipePuzzle PipePuzzle;
+    public Tablet CurrentTablet;
+    public Button btnClose;
+    public Button btnSkip;
+    public bool isCheckClickBtn;
+
+    /// <summary>A minigame was won (or skipped): closes the panel and completes the tablet.</summary>
+    public void CompleteGame()
+    {
+        ActiveNormalPopup(false);
+    }
 }
