@@ -44,13 +44,28 @@ public sealed class AutopilotSteering
         _replanIn -= dt;
         if (_replanIn <= 0f) Replan(player.position);
         if (Unsticking(player, inputs, dt)) return;
-        var target = NextCorner(player.position);
-        var flat = new Vector3(target.X - player.position.X, 0f, target.Z - player.position.Z);
-        if (flat.LengthSquared() > 1e-4f)
-            player.rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.Atan2(flat.X, flat.Z));
+        Face(player, NextCorner(player.position));
         inputs.analogMovement = false;
         inputs.move = new Vector2(0f, 1f);
         WatchForStuck(player, dt);
+    }
+
+    /// <summary>One frame of stepping straight to a near point out of a monster's reach: no path, and no blind
+    /// side-step, which once carried the bot into the green monster it was backing away from.</summary>
+    public void StepAway(Transform player, TamberInputs inputs, Vector3 to)
+    {
+        _unstickTimer = 0f;
+        _hasGoal = false;
+        Face(player, to);
+        inputs.analogMovement = false;
+        inputs.move = new Vector2(0f, 1f);
+    }
+
+    static void Face(Transform player, Vector3 target)
+    {
+        var flat = new Vector3(target.X - player.position.X, 0f, target.Z - player.position.Z);
+        if (flat.LengthSquared() > 1e-4f)
+            player.rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.Atan2(flat.X, flat.Z));
     }
 
     void Replan(Vector3 from)
