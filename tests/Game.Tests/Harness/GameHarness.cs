@@ -13,6 +13,10 @@ public sealed class GameHarness : IDisposable
     public readonly AlwaysReachable Network = new();
     public readonly RecordingHaptics Haptics = new();
     public readonly RecordingAudioBackend Audio = new();
+    public readonly ScriptedAdSdk Ads = new();
+    public readonly MemoryAnalyticsSink Analytics = new();
+    public MemoryNotifications Notifications = new();
+    public readonly ManualClock Clock = new();
     public bool AllowErrors;
 
     readonly bool _monstersOff;
@@ -28,6 +32,11 @@ public sealed class GameHarness : IDisposable
         Platform.Settings = Settings;
         Platform.Network = Network;
         Platform.Haptics = Haptics;
+        Platform.Ads = Ads;
+        Platform.Analytics = Analytics;
+        Platform.RemoteConfig = new NoRemoteConfig();
+        Platform.Notifications = Notifications;
+        Platform.Clock = Clock;
         Vorn.Engine.Audio.Backend = Audio;
         Application.contentPath = Path.Combine(AppContext.BaseDirectory, "content");
         Application.persistentDataPath = Path.Combine(Path.GetTempPath(), "vorn-tests", Guid.NewGuid().ToString("N"));
