@@ -53,7 +53,7 @@ public sealed class AdOverlay
         float s = height / ReferenceHeight;
         Quad(list, new Rect(0, 0, width, height), Backdrop);
         AppendCreative(list, ad, width, height, s);
-        Label(list, new Rect(24 * s, 20 * s, 400 * s, 30 * s), "Advertisement", 20 * s, Muted, TextAnchor.MiddleLeft, false);
+        Label(list, new Rect(24 * s, 20 * s, 400 * s, 30 * s), ad.IsRewarded ? "Rewarded advertisement" : "Advertisement", 20 * s, Muted, TextAnchor.MiddleLeft, false);
         Label(list, new Rect(24 * s, 48 * s, 400 * s, 26 * s), ad.Network, 18 * s, Muted, TextAnchor.MiddleLeft, false);
         AppendCountdown(list, ad, width, height, s);
         AppendProgress(list, ad, width, height, s);

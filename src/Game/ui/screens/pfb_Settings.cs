@@ -36,5 +36,7 @@ public class pfb_Settings : UIBehavior
         Time.timeScale = 1f;
         gameObject.SetActive(false);
         GameManager.Instance.BackToWaitingScene();
+        AdManager.Instance.ShowInterstitial();
+        AnalyticsEvents.LogShowInter(AnalyticsEvents.ClickBtnHome);
     }
 }
