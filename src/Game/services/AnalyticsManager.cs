@@ -65,6 +65,6 @@ public static class AnalyticsManager
         Platform.Analytics.Send(name, parameters);
         if (s_Events.Count == Keep) s_Events.RemoveAt(0);
         s_Events.Add(name);
-        Log.Info("Analytics: " + name);
+        Log.Info($"Analytics: {name}");
     }
 }

@@ -64,6 +64,15 @@ public sealed class GameHarness : IDisposable
         }
     }
 
+    /// <summary>Starts <paramref name="level"/> the way tap-to-play does and steps until the transition has opened.</summary>
+    public void StartLevel(int level)
+    {
+        Data.CurrentLevel = level;
+        Game.OnStartGame();
+        Seconds(3.3f);
+        Assert.Equal(VORN_GAME_STATE.GAMING, Game.GAMESTATE);
+    }
+
     /// <summary>Steps whole frames until <paramref name="seconds"/> of simulated time have passed.</summary>
     public void Seconds(float seconds) => Frames((int)MathF.Ceiling(seconds / HeadlessHost.FixedStep - 1e-3f));
 
