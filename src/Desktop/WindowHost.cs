@@ -69,6 +69,7 @@ public sealed class WindowHost : IDisposable
 
             long bytesAtStart = GC.GetAllocatedBytesForCurrentThread();
             _input.Read();
+            bool screenshotKey = Input.GetKeyDown(Key.F12);
             float delta = MathF.Min(Raylib.GetFrameTime(), MaxFrameDelta);
             bool covered = _ads.Update(realDelta, Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
             if (!covered && _debug != null) covered = _debug.Update();
@@ -89,7 +90,7 @@ public sealed class WindowHost : IDisposable
             // Screenshots allocate by nature; the steady-state figures are taken before them.
             long bytesAfterRender = GC.GetAllocatedBytesForCurrentThread();
             bool last = _options.Frames is int n && _frame >= n || Application.quitRequested;
-            SaveScreenshots(last);
+            SaveScreenshots(last, screenshotKey);
             Raylib.EndDrawing();
 
             _stats.Add(_pacer.WorkSeconds, gameSeconds, bytesAfterGame - bytesAtStart, bytesAfterRender - bytesAfterGame);
@@ -122,9 +123,9 @@ public sealed class WindowHost : IDisposable
         _uiPainter.Paint(_uiCommands, width, height);
     }
 
-    void SaveScreenshots(bool lastFrame)
+    void SaveScreenshots(bool lastFrame, bool screenshotKey)
     {
-        if (Input.GetKeyDown(Key.F12)) ScreenshotWriter.Save(ScreenshotWriter.NextFilePath(_dataDir));
+        if (screenshotKey) ScreenshotWriter.Save(ScreenshotWriter.NextFilePath(_dataDir));
         if (lastFrame && _options.Screenshot != null) ScreenshotWriter.Save(_options.Screenshot);
     }
 
