@@ -146,4 +146,56 @@ public sealed class LocalAdSdkTests
         Assert.Equal(failed, Names(h).Count(n => n == "Reward_fail"));
         Assert.Contains(Names(h), n => n == "Reward_Show");
     }
+
+    static bool Frame(AdScreenPresenter presenter, Action input = null)
+    {
+        Input.BeginFrame();
+        input?.Invoke();
+        return presenter.Update(HeadlessHost.FixedStep, 1280, 720);
+    }
+
+    [Fact]
+    public void The_host_holds_the_game_under_the_ad_and_its_close_button_works_only_once_closable()
+    {
+        var (h, sdk) = Boot(AdFill.Fill);
+        using var _ = h;
+        var presenter = new AdScreenPresenter(sdk);
+        for (int i = 0; i < 150; i++) { Frame(presenter); h.Frames(1); }
+        Ads.ShowInterstitial();
+        Assert.True(Frame(presenter));
+
+        var close = AdOverlay.CloseButton(1280, 720).center;
+        Assert.True(Frame(presenter, () => { Input.SetMousePosition(close); Input.SetMouseButton(MouseButton.Left, true); }));
+        Input.SetMouseButton(MouseButton.Left, false);
+        Assert.True(sdk.IsShowing);
+        for (int i = 0; i < 300; i++) Frame(presenter);
+
+        // A click beside the button does nothing; Esc closes it.
+        Frame(presenter, () => { Input.SetMousePosition(new System.Numerics.Vector2(640, 360)); Input.SetMouseButton(MouseButton.Left, true); });
+        Input.SetMouseButton(MouseButton.Left, false);
+        Assert.True(sdk.IsShowing);
+        var list = new List<UiDrawCommand>();
+        presenter.Append(list, 1280, 720);
+        Assert.Contains(list, c => c.text == "Close  X");
+        Frame(presenter, () => Input.SetKey(Key.Escape, true));
+        Input.SetKey(Key.Escape, false);
+        Assert.False(sdk.IsShowing);
+        Assert.False(Frame(presenter));
+    }
+
+    [Fact]
+    public void A_frame_with_a_rewarded_ad_on_screen_allocates_nothing()
+    {
+        var (h, sdk) = Boot(AdFill.Fill);
+        using var _ = h;
+        var presenter = new AdScreenPresenter(sdk);
+        var list = new List<UiDrawCommand>(256);
+        for (int i = 0; i < 150; i++) { Frame(presenter); h.Frames(1); }
+        Ads.ShowRewardAd(() => { });
+        for (int i = 0; i < 10; i++) { Frame(presenter); list.Clear(); presenter.Append(list, 1280, 720); }
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 0; i < 300; i++) { Frame(presenter); list.Clear(); presenter.Append(list, 1280, 720); }
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Contains(list, c => c.text == "Reward in 10");
+    }
 }
