@@ -79,9 +79,9 @@ public class RemoteConfigManager : MonoSingleton<RemoteConfigManager>
     {
         Log.Info("Fetching data...");
         Interlocked.Increment(ref _fetches);
-        Task fetch;
-        try { fetch = remoteConfigInstance.FetchAsync(TimeSpan.Zero); }
-        catch (Exception e) { fetch = Task.FromException(e); }
+        // Even the start of a request (name lookup, connection set-up) stays off the main thread.
+        var service = remoteConfigInstance;
+        var fetch = Task.Run(() => service.FetchAsync(TimeSpan.Zero));
         return fetch.ContinueWith(FetchComplete, _stop.Token, TaskContinuationOptions.None, TaskScheduler.Default);
     }
 

@@ -109,4 +109,33 @@ public class DesktopServiceTests
             Directory.Delete(folder, recursive: true);
         }
     }
+
+    [Fact]
+    public void Remote_sources_from_the_settings_file_must_be_http_urls()
+    {
+        var folder = Directory.CreateDirectory(Path.Combine(Path.GetTempPath(), "vorn-desktop-tests", Guid.NewGuid().ToString("N"))).FullName;
+        var settings = Platform.Settings;
+        var log = new MemoryLogSink();
+        Log.AddSink(log);
+        try
+        {
+            Platform.Settings = new MemorySettingsStore();
+            Platform.Settings.SetString(DesktopServices.KeyRemoteConfigUrl, "file:///etc/passwd");
+            DesktopServices.Install(new HostOptions(), folder, dataFolderWritable: true);
+            Assert.False(Platform.RemoteConfig.CanFetch);
+            Assert.Contains(log.Of(LogLevel.Warning), w => w.Contains("\"RemoteConfigUrl\" is not an http or https URL"));
+            DesktopServices.Shutdown();
+
+            Platform.Settings.SetString(DesktopServices.KeyRemoteConfigUrl, "http://127.0.0.1:9/config.json");
+            DesktopServices.Install(new HostOptions(), folder, dataFolderWritable: true);
+            Assert.True(Platform.RemoteConfig.CanFetch);
+        }
+        finally
+        {
+            DesktopServices.Shutdown();
+            Log.RemoveSink(log);
+            Platform.Settings = settings;
+            Directory.Delete(folder, recursive: true);
+        }
+    }
 }
