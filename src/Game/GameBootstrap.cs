@@ -39,7 +39,13 @@ public static class GameBootstrap
         var voices = MonsterVoices.Prewarm();
         var monsterTextures = MonsterSkins.PrewarmAsync();
         RegisterTemplates();
-        LevelConfigLoader.LoadForBoot();
+        try { LevelConfigLoader.LoadForBoot(); }
+        catch (ContentException)
+        {
+            // A start that stops on bad content lets its workers end first: nothing of it runs on behind the message.
+            WaitQuietly(sounds, textures, voices, monsterTextures);
+            throw;
+        }
         if (Options.StartLevel is int level && level >= 1) Platform.Settings.SetInt(PlayerData.KeyCurrentLevel, level);
         textures.Wait();
         sounds.Wait();
@@ -49,6 +55,12 @@ public static class GameBootstrap
         if (Options.AutoplayFrom is int first) StartAutopilot(first, Options.AutoplayTo ?? first);
         else if (Options.ShowcaseMonsters || Options.ShowcaseDeath)
             new GameObject("MonsterShowcase").AddComponent<MonsterShowcase>().catchable = Options.ShowcaseDeath;
+    }
+
+    static void WaitQuietly(params Task[] tasks)
+    {
+        try { Task.WaitAll(tasks); }
+        catch (AggregateException) { }
     }
 
     static void StartAutopilot(int first, int last)
