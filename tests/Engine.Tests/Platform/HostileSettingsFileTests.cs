@@ -23,7 +23,7 @@ public sealed class HostileSettingsFileTests : IDisposable
 
     [Theory]
     [MemberData(nameof(NotRegularFiles))]
-    public void Something_other_than_a_small_regular_file_is_set_aside_without_blocking_or_reading_it(string what)
+    public async Task Something_other_than_a_small_regular_file_is_set_aside_without_blocking_or_reading_it(string what)
     {
         switch (what)
         {
@@ -40,11 +40,11 @@ public sealed class HostileSettingsFileTests : IDisposable
         }
 
         var opening = Task.Run(() => _folder.Open());
-        bool done = opening.Wait(TimeSpan.FromSeconds(10));
+        bool done = await Task.WhenAny(opening, Task.Delay(TimeSpan.FromSeconds(10))) == opening;
         if (!done && what == "fifo") using (File.OpenWrite(_folder.File)) { } // lets the stuck reader go
 
         Assert.True(done, $"opening the settings with a {what} in place of the file did not return");
-        using var store = opening.Result;
+        using var store = await opening;
         Assert.Equal(1, store.GetInt("CurrentLevel", 1));
         var warning = Assert.Single(_folder.Warnings);
         Assert.Contains(_folder.File, warning);
