@@ -184,7 +184,11 @@ public static class Program
         using var p = Process.Start(psi);
         var stdout = p.StandardOutput.ReadToEndAsync();
         var stderr = p.StandardError.ReadToEndAsync();
-        if (!p.WaitForExit(180_000)) { p.Kill(true); return null; }
+        bool finished = p.WaitForExit(180_000);
+        if (!finished) p.Kill(true);
+        p.WaitForExit();
+        if (Directory.Exists(dataDir)) Directory.Delete(dataDir, recursive: true);
+        if (!finished) return null;
         var m = Regex.Match(stdout.Result + stderr.Result, @"work_ms_median=([0-9.]+)");
         return m.Success ? double.Parse(m.Groups[1].Value, System.Globalization.CultureInfo.InvariantCulture) : null;
     }
