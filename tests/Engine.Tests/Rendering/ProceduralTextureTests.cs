@@ -1,6 +1,6 @@
 using Vorn.Engine;
 
-namespace Vorn.Tests;
+namespace Vorn.Tests.Rendering;
 
 public class ProceduralTextureTests
 {

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Vorn.Engine;
 
-namespace Vorn.Tests;
+namespace Vorn.Tests.Rendering;
 
 public class SceneModelTests : SceneTest
 {

@@ -3,7 +3,7 @@ using Vorn.Engine;
 
 namespace Vorn.Tests;
 
-/// <summary>A fresh engine for each test, reset again afterwards.</summary>
+/// <summary>A fresh engine for each test, reset again afterwards (also compiled into the desktop tests).</summary>
 public abstract class SceneTest : IDisposable
 {
     protected SceneTest() => EngineRuntime.Reset();
