@@ -39,6 +39,8 @@ public sealed class PlayerDataTests : IDisposable
         return data;
     }
 
+    static int StoredValue(int entry) => Entries[entry].Key == PlayerData.KeyNumberBoosterMap ? 2 : 100 + entry;
+
     static PlayerData Launch() => new GameObject("PlayerData").AddComponent<PlayerData>();
 
     [Fact]
@@ -58,7 +60,8 @@ public sealed class PlayerDataTests : IDisposable
     {
         Application.version = "1.0.0";
         Launch();
-        // Distinct values per key catch a property wired to another property's key.
+        // Distinct values per key catch a property wired to another property's key; the map level is the one key
+        // whose range (0 to 3) cannot hold 100 + i, so it gets a distinct in-range value.
         for (int i = 0; i < Entries.Length; i++) _context.Settings.SetInt(Entries[i].Key, StoredValue(i));
         int writesBefore = _context.Settings.Writes;
         Application.version = "2.0.0";
@@ -69,9 +72,6 @@ public sealed class PlayerDataTests : IDisposable
         Assert.Equal("1.0.0", _context.Settings.GetString("BundleVersion"));
         Assert.Equal(writesBefore, _context.Settings.Writes);
     }
-
-    // In range for every key: the map booster only goes up to the highest minimap level.
-    static int StoredValue(int i) => Entries[i].Key == PlayerData.KeyNumberBoosterMap ? PlayerData.MaxMapLevel : 100 + i;
 
     [Fact]
     public void Creation_checks_the_version_then_reads_every_key_once_in_order()
