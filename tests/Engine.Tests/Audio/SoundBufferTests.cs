@@ -1,6 +1,6 @@
-using Vorn.Game;
+using Vorn.Engine;
 
-namespace Vorn.Tests.Sound;
+namespace Vorn.Tests.Audio;
 
 public sealed class SoundBufferTests
 {

@@ -1,6 +1,6 @@
 using System.Buffers;
 
-namespace Vorn.Game;
+namespace Vorn.Engine;
 
 /// <summary>The instruments the generated sounds are built from; each adds into a <see cref="SoundBuffer"/>.</summary>
 public static class SoundSynth

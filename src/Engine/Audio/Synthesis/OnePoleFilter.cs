@@ -1,4 +1,4 @@
-namespace Vorn.Game;
+namespace Vorn.Engine;
 
 /// <summary>A cheap 6 dB/octave smoother: low-pass output, high-pass as the remainder.</summary>
 public struct OnePoleFilter

@@ -1,4 +1,4 @@
-namespace Vorn.Game;
+namespace Vorn.Engine;
 
 /// <summary>A phase-accumulating oscillator.</summary>
 public struct SynthOscillator

@@ -1,4 +1,4 @@
-namespace Vorn.Game;
+namespace Vorn.Engine;
 
 /// <summary>Sine by table lookup: generation runs millions of oscillator steps, and a table is several times faster.</summary>
 public static class SineTable

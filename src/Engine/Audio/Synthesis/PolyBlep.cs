@@ -1,4 +1,4 @@
-namespace Vorn.Game;
+namespace Vorn.Engine;
 
 /// <summary>Rounds off a waveform's jump over one sample either side of it, which keeps bright saws from aliasing.</summary>
 public static class PolyBlep

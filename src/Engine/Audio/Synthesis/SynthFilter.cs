@@ -1,4 +1,4 @@
-namespace Vorn.Game;
+namespace Vorn.Engine;
 
 /// <summary>Resonant state-variable filter (trapezoidal form: stable under fast cutoff sweeps).</summary>
 public struct SynthFilter

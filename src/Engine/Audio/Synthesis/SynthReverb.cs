@@ -1,4 +1,4 @@
-namespace Vorn.Game;
+namespace Vorn.Engine;
 
 /// <summary>A small room: four parallel damped feedback delays into two diffusing all-passes.</summary>
 /// <remarks>

@@ -1,4 +1,4 @@
-namespace Vorn.Game;
+namespace Vorn.Engine;
 
 /// <summary>Gain over a note's life: a smooth attack, an exponential decay toward a sustain level, a linear release.</summary>
 public readonly struct SynthEnvelope

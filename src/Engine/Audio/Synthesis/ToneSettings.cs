@@ -1,4 +1,4 @@
-namespace Vorn.Game;
+namespace Vorn.Engine;
 
 /// <summary>The settings of one note, handed to the oscillator loop of its wave shape.</summary>
 internal readonly struct ToneSettings

@@ -1,6 +1,6 @@
-namespace Vorn.Tests.Sound;
+namespace Vorn.Tests.Audio;
 
-/// <summary>Measurements the sound tests make on generated samples.</summary>
+/// <summary>Measurements the sound tests make on generated samples (also compiled into the game tests).</summary>
 internal static class SoundAnalysis
 {
     public static float Peak(ReadOnlySpan<float> s)

@@ -1,4 +1,4 @@
-namespace Vorn.Game;
+namespace Vorn.Engine;
 
 public readonly struct SineShape : IWaveShape
 {

@@ -1,6 +1,4 @@
-using Vorn.Engine;
-
-namespace Vorn.Game;
+namespace Vorn.Engine;
 
 /// <summary>A mono sample buffer being synthesised. A looping buffer wraps writes past its end onto its start.</summary>
 public sealed class SoundBuffer

@@ -1,4 +1,4 @@
-namespace Vorn.Game;
+namespace Vorn.Engine;
 
 /// <summary>One cycle of a waveform. Shapes are structs so that generic oscillator loops inline them: a wave
 /// chosen at run time inside the loop made every note several times slower.</summary>

@@ -1,4 +1,4 @@
-namespace Vorn.Game;
+namespace Vorn.Engine;
 
 /// <summary>Seeded white noise (xorshift): the same seed gives the same sound on every machine.</summary>
 public struct SynthNoise

@@ -1,4 +1,4 @@
-namespace Vorn.Game;
+namespace Vorn.Engine;
 
 /// <summary>Walks a <see cref="SynthEnvelope"/> sample by sample; the decay is a running product instead of an
 /// exponential per sample, which is most of the cost of long bell tails.</summary>

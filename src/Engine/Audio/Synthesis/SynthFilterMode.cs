@@ -1,3 +1,3 @@
-namespace Vorn.Game;
+namespace Vorn.Engine;
 
 public enum SynthFilterMode { Low, Band, High }
