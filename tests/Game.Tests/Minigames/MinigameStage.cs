@@ -84,19 +84,29 @@ public sealed class MinigameStage : IDisposable
         FrameLoop.Step(HeadlessHost.FixedStep);
     }
 
-    /// <summary>A mouse drag from one window point to another over a few frames, let go at the end.</summary>
-    public void Drag(Vector2 from, Vector2 to, int steps = 8)
+    /// <summary>A drag from one window point to another over a few frames, let go at the end: with the mouse, or
+    /// with a finger.</summary>
+    public void Drag(Vector2 from, Vector2 to, bool touch = false, int steps = 8, Action<Vector2> during = null)
     {
-        Pointer(from, true);
-        for (int i = 1; i <= steps; i++) Pointer(Vector2.Lerp(from, to, i / (float)steps), true);
-        Pointer(to, false);
+        Pointer(from, true, touch);
+        for (int i = 1; i <= steps; i++)
+        {
+            var at = Vector2.Lerp(from, to, i / (float)steps);
+            Pointer(at, true, touch);
+            during?.Invoke(at);
+        }
+        Pointer(to, false, touch);
     }
 
-    void Pointer(Vector2 at, bool down)
+    static void Pointer(Vector2 at, bool down, bool touch)
     {
         Input.BeginFrame();
-        Input.SetMousePosition(at);
-        Input.SetMouseButton(MouseButton.Left, down);
+        if (touch) Input.SetTouches(down ? new[] { new Touch { id = 3, position = at, down = true } } : Array.Empty<Touch>());
+        else
+        {
+            Input.SetMousePosition(at);
+            Input.SetMouseButton(MouseButton.Left, down);
+        }
         FrameLoop.Step(HeadlessHost.FixedStep);
     }
 
