@@ -21,7 +21,23 @@ public sealed class PuzzleBench
 
     static pfb_PanelPuzzllerGames Panel => UIManager.Instance.pfb_PanelPuzzllerGames;
 
+    bool _measuring;
+
     public (double p50, double allocPerFrame) Run()
+    {
+        // One pass to warm every path (first sounds, first tweens, first text), then the timed one.
+        AllStretches();
+        _times.Clear();
+        _allocated = 0;
+        _measuring = true;
+        AllStretches();
+        _measuring = false;
+        var times = _times.ToArray();
+        Array.Sort(times);
+        return (times[times.Length / 2], (double)_allocated / times.Length);
+    }
+
+    void AllStretches()
     {
         for (int i = 0; i < 3; i++) Sorter();
         for (int i = 0; i < 3; i++) MinToMax();
@@ -29,9 +45,6 @@ public sealed class PuzzleBench
         Pipes();
         Panel.ActiveNormalPopup(false);
         _step(2);
-        var times = _times.ToArray();
-        Array.Sort(times);
-        return (times[times.Length / 2], (double)_allocated / times.Length);
     }
 
     void Sorter()
@@ -51,7 +64,7 @@ public sealed class PuzzleBench
         Measure(120);
         // A wrong first tap: the whole grid flashes red for a second.
         var tile = g.ListItem.Find(t => t.Id != 1);
-        Tap(tile.img.rectTransform.GetScreenRect().center, measured: true);
+        Tap(tile.img.rectTransform.GetScreenRect().center);
         Measure(70);
     }
 
@@ -85,7 +98,7 @@ public sealed class PuzzleBench
         for (int i = 0; i < 40; i++)
         {
             var p = pieces[i / 4 % pieces.Count];
-            Tap(p.Image.rectTransform.GetScreenRect().center, measured: true);
+            Tap(p.Image.rectTransform.GetScreenRect().center);
             Measure(28);
         }
     }
@@ -101,12 +114,12 @@ public sealed class PuzzleBench
         Panel.ActiveNormalPopup(true);
     }
 
-    void Tap(Vector2 at, bool measured)
+    void Tap(Vector2 at)
     {
         Finger(at, true);
-        if (measured) MeasureOne(); else _step(1);
+        MeasureOne();
         Finger(at, false);
-        if (measured) MeasureOne(); else _step(1);
+        MeasureOne();
     }
 
     void Finger(Vector2 at, bool down)
@@ -122,6 +135,7 @@ public sealed class PuzzleBench
 
     void MeasureOne()
     {
+        if (!_measuring) { _step(1); return; }
         long before = GC.GetAllocatedBytesForCurrentThread();
         _sw.Restart();
         _step(1);

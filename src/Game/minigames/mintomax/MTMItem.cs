@@ -1,4 +1,3 @@
-using System.Collections;
 using Vorn.Engine;
 
 namespace Vorn.Game;
@@ -21,7 +20,8 @@ public class MTMItem : Component
     static readonly string[] s_Numbers = { "0", "1", "2", "3", "4", "5", "6", "7", "8", "9" };
     static string Label(int id) => id >= 0 && id < s_Numbers.Length ? s_Numbers[id] : id.ToString();
 
-    WaitForSeconds _alertWait;
+    int _alertsLeft;
+    Action _alertStep;
     Func<float> _getImageAlpha, _getTextAlpha;
     Func<Color> _getColor;
     Action<float> _setImageAlpha, _setTextAlpha;
@@ -33,7 +33,7 @@ public class MTMItem : Component
     // Made here, not in Awake: the puzzle is prepared before the panel first shows (and wakes) the tiles.
     public MTMItem()
     {
-        _alertWait = new WaitForSeconds(1f);
+        _alertStep = AlertStep;
         _getImageAlpha = () => img.color.a;
         _setImageAlpha = a => Utils.ChangeAlpha(img, a);
         _getTextAlpha = () => text.color.a;
@@ -75,7 +75,11 @@ public class MTMItem : Component
         img.color = ActiveColor;
     }
 
-    protected override void OnDisable() => Reset();
+    protected override void OnDisable()
+    {
+        Tweens.Kill(this);
+        Reset();
+    }
 
     public void onClickButton()
     {
@@ -98,16 +102,24 @@ public class MTMItem : Component
         Tweens.DelayedCall(AppearDelay, _fadeIn).SetTarget(Owner);
     }
 
-    public void SetAlertSomeTimes(int times) => StartRoutine(Alert(times));
-
-    IEnumerator Alert(int times)
+    /// <summary>Red and shut, then <paramref name="times"/> fades a second apart on game time, then open again.
+    /// Chained calls on the tile rather than a routine, so a wrong tap allocates nothing.</summary>
+    public void SetAlertSomeTimes(int times)
     {
+        Tweens.Kill(this);
         img.color = AlertColor;
         button.interactable = false;
-        for (int i = 0; i < times; i++)
+        _alertsLeft = times;
+        AlertStep();
+    }
+
+    void AlertStep()
+    {
+        if (_alertsLeft-- > 0)
         {
             DoAlert();
-            yield return _alertWait;
+            Tweens.DelayedCall(1f, _alertStep, unscaled: false).SetTarget(this);
+            return;
         }
         Reset();
     }

@@ -1,4 +1,3 @@
-using System.Collections;
 using Vorn.Engine;
 
 namespace Vorn.Game;
@@ -25,14 +24,14 @@ public class SorterMinigame : MonoSingleton<SorterMinigame>
 
     /// <summary>Number keys 1 to 4, arrows and Enter (set by the template).</summary>
     public MinigameButtonKeys Keys;
-    WaitForSeconds _step;
-    Action _startBlinks, _tutorialReady;
+    Action _startBlinks, _tutorialReady, _blinkStep;
+    int _blinkIndex;
 
     // Made here, not in Awake: a tablet prepares the puzzle before the panel first shows (and wakes) the sorter.
     public SorterMinigame()
     {
-        _step = new WaitForSeconds(timeBetween);
         _startBlinks = StartBlinks;
+        _blinkStep = BlinkStep;
         _tutorialReady = () =>
         {
             Init();
@@ -108,16 +107,25 @@ public class SorterMinigame : MonoSingleton<SorterMinigame>
     {
         // The tutorial's first wait is not the pending call, so it may land after the sorter was hidden.
         if (!gameObject.activeInHierarchy) return;
-        StartRoutine(Visualize());
+        Visualize();
     }
 
-    /// <summary>The blink sequence: one blink every step, then the buttons open for the player.</summary>
-    public IEnumerator Visualize()
+    /// <summary>The blink sequence: one blink every step on game time, then the buttons open for the player. Chained
+    /// calls on the sorter rather than a routine, so a showing allocates nothing; hiding the sorter stops it.</summary>
+    public void Visualize()
     {
-        for (int i = 0; i < Target.Count; i++)
+        Tweens.Kill(this);
+        _blinkIndex = 0;
+        BlinkStep();
+    }
+
+    void BlinkStep()
+    {
+        if (_blinkIndex < Target.Count)
         {
-            GetItemById(Target[i])?.Preview();
-            yield return _step;
+            GetItemById(Target[_blinkIndex++])?.Preview();
+            Tweens.DelayedCall(timeBetween, _blinkStep, unscaled: false).SetTarget(this);
+            return;
         }
         SetAllPressable(true);
         Say("Repeat it", UiFactory.Ink);
