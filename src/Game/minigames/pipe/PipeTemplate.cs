@@ -66,6 +66,10 @@ public static class PipeTemplate
         image.sprite = PipeSprites.Of(data.Shape);
         var button = rt.gameObject.AddComponent<Button>();
         button.targetGraphic = image;
+        // A piece is shut only while it turns; it should not flicker then.
+        var tint = button.colors;
+        tint.disabledColor = Color.white;
+        button.colors = tint;
         var piece = rt.gameObject.AddComponent<PipeItem>();
         piece.btnRotate = button;
         piece.Image = image;

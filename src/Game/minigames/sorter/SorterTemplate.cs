@@ -14,6 +14,7 @@ public static class SorterTemplate
         new(4, Color.FromRgb(0xD9A22E), MinigameSymbol.Star),
     };
 
+    static readonly Color Flash = Color.FromRgb(0xF4EEDC);
     const float ButtonSize = 230f;
     const float Gap = 36f;
 
@@ -37,13 +38,17 @@ public static class SorterTemplate
 
     static SorterItemController BuildButton(Transform field, int index, Vector2 pos)
     {
-        // The dark well stays when the button fades out in a blink.
-        var well = UiFactory.Rect("Slot" + (index + 1), field, MinigameLook.Middle, pos, new Vector2(ButtonSize + 14, ButtonSize + 14));
-        UiFactory.Image(well, MinigameLook.Well);
+        // A pale well under the button: fading the button out in a blink flashes it bright.
+        var well = UiFactory.Rect("Slot" + (index + 1), field, MinigameLook.Middle, pos, new Vector2(ButtonSize, ButtonSize));
+        UiFactory.Image(well, Flash);
         var rt = UiFactory.Rect("Chime" + (index + 1), well.transform, MinigameLook.Middle, Vector2.Zero, new Vector2(ButtonSize, ButtonSize));
         var image = UiFactory.Image(rt, Buttons[index].color, raycast: true);
         var button = rt.gameObject.AddComponent<Button>();
         button.targetGraphic = image;
+        // Shut while the sequence shows: a little darker, but solid, so only a blink flashes the well.
+        var tint = button.colors;
+        tint.disabledColor = new Color(0.72f, 0.72f, 0.72f, 1f);
+        button.colors = tint;
         var item = rt.gameObject.AddComponent<SorterItemController>();
         item.btnChime = button;
         item.Self_Image = image;
