@@ -105,11 +105,7 @@ public sealed class PuzzleBench
 
     void Open(Component game, Action setLevel)
     {
-        Panel.SorterMinigame.gameObject.SetActive(false);
-        Panel.WireConnectorGame.gameObject.SetActive(false);
-        Panel.MinToMaxMinigame.gameObject.SetActive(false);
-        Panel.PipePuzzle.gameObject.SetActive(false);
-        game.gameObject.SetActive(true);
+        MinigameScreens.ShowOnly(Panel, game);
         setLevel();
         Panel.ActiveNormalPopup(true);
     }

@@ -13,6 +13,16 @@ public static class MinigameScreens
         panel.PipePuzzle = Child<PipePuzzle>("PipePuzzle", playArea, PipeTemplate.Build);
     }
 
+    /// <summary>Hides the four minigame screens, then shows <paramref name="game"/>'s alone.</summary>
+    public static void ShowOnly(pfb_PanelPuzzllerGames panel, Component game)
+    {
+        panel.SorterMinigame.gameObject.SetActive(false);
+        panel.WireConnectorGame.gameObject.SetActive(false);
+        panel.MinToMaxMinigame.gameObject.SetActive(false);
+        panel.PipePuzzle.gameObject.SetActive(false);
+        game?.gameObject.SetActive(true);
+    }
+
     static T Child<T>(string name, RectTransform playArea, Action<RectTransform, T> build) where T : Component, new()
     {
         var rt = UiFactory.Full(name, playArea.transform);

@@ -26,12 +26,8 @@ public sealed class MinigameStage : IDisposable
     /// <summary>Shows the panel with <paramref name="game"/>'s screen alone, then lets it keep or prepare its puzzle.</summary>
     public void Open(Component game, Action setLevel)
     {
-        Panel.SorterMinigame.gameObject.SetActive(false);
-        Panel.WireConnectorGame.gameObject.SetActive(false);
-        Panel.MinToMaxMinigame.gameObject.SetActive(false);
-        Panel.PipePuzzle.gameObject.SetActive(false);
         // The tablet's order: the minigame shown and prepared, then the panel.
-        game.gameObject.SetActive(true);
+        MinigameScreens.ShowOnly(Panel, game);
         setLevel();
         Panel.ActiveNormalPopup(true);
         H.Frames(1);
