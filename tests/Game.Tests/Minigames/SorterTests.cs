@@ -120,6 +120,65 @@ public sealed class SorterTests
         WaitForTurn(s, g);
     }
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void On_the_players_turn_the_sequence_can_be_shown_again_with_the_attempt_started_over(bool byKey)
+    {
+        using var s = new MinigameStage();
+        var g = s.OpenSorter(MinigameLevel.Level_02);
+        var target = g.Target.ToList();
+        s.H.Seconds(1.5f);
+        // Not over a showing.
+        s.H.Click(g.btnReplay);
+        s.Tap(Key.R);
+        Assert.Equal(target, g.Target);
+        WaitForTurn(s, g);
+        s.H.Click(g.GetItemById(target[0]).btnChime);
+        if (byKey) s.Tap(Key.R); else s.H.Click(g.btnReplay);
+        Assert.Empty(g.CompareList);
+        Assert.False(AnyPressable(g));
+        var blinked = new List<int>();
+        bool wasDim = false;
+        s.H.Until(() =>
+        {
+            int dim = g.ListChildren.FindIndex(b => b.Self_Image.color.a < 0.5f);
+            if (dim >= 0 && !wasDim) blinked.Add(g.ListChildren[dim].data.id);
+            wasDim = dim >= 0;
+            return AnyPressable(g);
+        }, 10f, "the buttons to open again");
+        Assert.Equal(target, blinked);
+        Assert.Equal(0, s.Losses);
+        PressAll(s, g, target);
+        Assert.Equal(MinigameLevel.Level_04, g.MinigameLevel);
+    }
+
+    [Fact]
+    public void The_gamepad_moves_the_selection_and_presses_with_a()
+    {
+        using var s = new MinigameStage();
+        var g = s.OpenSorter(MinigameLevel.Level_01);
+        g.Target.Clear();
+        g.Target.AddRange(new[] { 3, 1, 1 });
+        WaitForTurn(s, g);
+        void Pad(GamepadButton b)
+        {
+            Input.BeginFrame();
+            Input.SetGamepadButton(b, true);
+            FrameLoop.Step(HeadlessHost.FixedStep);
+            Input.BeginFrame();
+            Input.SetGamepadButton(b, false);
+            FrameLoop.Step(HeadlessHost.FixedStep);
+        }
+        Pad(GamepadButton.DpadDown);
+        Pad(GamepadButton.DpadDown);
+        Pad(GamepadButton.South);
+        Pad(GamepadButton.DpadUp);
+        Pad(GamepadButton.South);
+        Pad(GamepadButton.South);
+        Assert.Equal(MinigameLevel.Level_04, g.MinigameLevel);
+    }
+
     [Fact]
     public void Number_keys_and_the_arrow_selection_press_the_buttons()
     {

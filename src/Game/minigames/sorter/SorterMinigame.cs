@@ -16,6 +16,8 @@ public class SorterMinigame : MonoSingleton<SorterMinigame>
     public MinigameLevel MinigameLevel = MinigameLevel.Level_04;
     /// <summary>The feedback line above the buttons.</summary>
     public Text Status;
+    /// <summary>Shows the sequence again on the player's turn (also R, or a gamepad's right shoulder).</summary>
+    public Button btnReplay;
 
     public const int TutorialStep = 7;
     const float FirstBlinkDelay = 1f;
@@ -83,12 +85,13 @@ public class SorterMinigame : MonoSingleton<SorterMinigame>
     {
         CompareList.Clear();
         Tweens.Kill(gameObject);
+        Tweens.Kill(this);
         for (int i = 0; i < ListChildren.Count; i++)
         {
             ListChildren[i].StopTweens();
             ListChildren[i].ChangeAlpha(1f);
-            ListChildren[i].SetPressable(false);
         }
+        SetAllPressable(false);
         TempTW.Kill();
         TempTW = Tweens.DelayedCall(FirstBlinkDelay, _startBlinks);
         Say("Watch the sequence again", UiFactory.Dim);
@@ -101,6 +104,7 @@ public class SorterMinigame : MonoSingleton<SorterMinigame>
             ListChildren[i].data = ListChimeItem[i];
             ListChildren[i].Init();
         }
+        if (btnReplay != null) btnReplay.interactable = false;
     }
 
     void StartBlinks()
@@ -196,13 +200,26 @@ public class SorterMinigame : MonoSingleton<SorterMinigame>
     void SetAllPressable(bool pressable)
     {
         for (int i = 0; i < ListChildren.Count; i++) ListChildren[i].SetPressable(pressable);
+        if (btnReplay != null) btnReplay.interactable = pressable;
+    }
+
+    /// <summary>The player asks to see the sequence again: the attempt starts over and the same sequence blinks
+    /// in its own timing. Only on the player's turn, never over a showing.</summary>
+    public void OnReplay()
+    {
+        if (btnReplay == null || !btnReplay.interactable) return;
+        ResetGame();
     }
 
     void Say(string text, Color color) => MinigameLook.Say(Status, text, color);
 
     protected override void OnEnable() => Keys?.Attach();
 
-    protected override void Update() => Keys?.Update();
+    protected override void Update()
+    {
+        Keys?.Update();
+        if (Input.GetKeyDown(Key.R) || Input.GetGamepadButtonDown(GamepadButton.RightShoulder)) OnReplay();
+    }
 
     protected override void OnDisable()
     {

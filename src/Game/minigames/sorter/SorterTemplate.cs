@@ -21,7 +21,7 @@ public static class SorterTemplate
     public static void Build(RectTransform root, SorterMinigame game)
     {
         var field = MinigameLook.Board(root.transform, new Vector2(900, 860), "REPEAT THE SEQUENCE",
-            "Click or tap  ·  keys 1-4  ·  arrows + Enter", out game.Status);
+            "Click or tap  ·  keys 1-4  ·  arrows + Enter  ·  R shows it again", out game.Status);
         game.Keys = new MinigameButtonKeys(field.transform, 2);
         for (int i = 0; i < Buttons.Length; i++)
         {
@@ -33,6 +33,9 @@ public static class SorterTemplate
             game.ListChildren.Add(item);
             game.Keys.Add(item.btnChime);
         }
+        game.btnReplay = UiFactory.Button("btnReplay", field.transform, new Vector2(0.5f, 0f), new Vector2(0, 32), new Vector2(300, 56), "SHOW AGAIN", 30);
+        game.btnReplay.onClick.AddListener(game.OnReplay);
+        game.btnReplay.interactable = false;
         game.Init();
     }
 
