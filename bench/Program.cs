@@ -42,6 +42,10 @@ public static class Program
         Print("monsters_frame_ms_p99", mp99);
         Print("monsters_alloc_bytes_per_frame", malloc);
 
+        var (pp50, palloc) = new PuzzleBench(Step).Run();
+        Print("puzzle_frame_ms_p50", pp50);
+        Print("puzzle_alloc_bytes_per_frame", palloc);
+
         var render = MeasureRender();
         if (render != null) Print("render_frame_ms_p50", render.Value);
         else Console.WriteLine("render_frame_ms_p50=unavailable (no xvfb-run or no window program)");
