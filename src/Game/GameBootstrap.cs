@@ -70,6 +70,7 @@ public static class GameBootstrap
         ScreenTemplates.Register();
         EventSystemTemplate.Register();
         MonsterTemplates.Register();
+        BoosterTemplates.Register();
     }
 
     /// <summary>Forgets the running game (engine and game statics) so that a fresh one can boot in the same process.</summary>

@@ -150,10 +150,5 @@ public class pfb_JoystickController : UIBehavior
         imgIconAds_minimap.SetActive(false);
     }
 
-    // The booster's common grant (its flash on the owned-booster panel) belongs to the boosters; this is its effect.
-    static void GrantMapBooster()
-    {
-        Vorn_Facade.Instance.PlayerData.Number_Booster_Map = 3;
-        UIManager.Instance.pfb_GamePlay.Shop_Booster.UpdateAllBoostUI();
-    }
+    static void GrantMapBooster() => BoosterGrant.Grant(BOOSTER_INGAME.BOOSTER_MAP);
 }

@@ -1,0 +1,102 @@
+using System.Numerics;
+using Vorn.Engine;
+
+namespace Vorn.Game;
+
+/// <summary>How the bot uses boosters: it takes a free pickup first (level 5's sight opens a door), walks to a paid
+/// one close by when an advertisement is ready, and buys a few useful boosters in the shop before pressing Play.</summary>
+public sealed class AutopilotBoosters
+{
+    public const float PaidPickupReach = 8f;
+    public const int ShopPurchasesPerVisit = 3;
+    const float ShopPressGapSeconds = 1f;
+    const float RetrySeconds = 30f;
+
+    static readonly BOOSTER_INGAME[] s_Wanted =
+    {
+        BOOSTER_INGAME.BOOSTER_INVINCIBLE, BOOSTER_INGAME.BOOSTER_SIGHT, BOOSTER_INGAME.BOOSTER_INVISIBLE, BOOSTER_INGAME.PROTECTOR,
+    };
+
+    readonly Dictionary<BoosterInGame, double> _triedUntil = new();
+    int _purchases;
+    double _nextPressAt;
+
+    /// <summary>A new level: the shop may be visited again, every pickup tried again.</summary>
+    public void NewLevel()
+    {
+        _purchases = 0;
+        _triedUntil.Clear();
+    }
+
+    /// <summary>The free pickup still lying in the level, if any.</summary>
+    public static BoosterInGame FreePickup()
+    {
+        var list = GameManager.Instance.ListBoosterInGame;
+        for (int i = 0; i < list.Count; i++)
+            if (list[i].isFree && list[i].gameObject.activeInHierarchy) return list[i];
+        return null;
+    }
+
+    /// <summary>A paid pickup within reach while an advertisement is ready, not tried lately.</summary>
+    public BoosterInGame PaidPickupNear(Vector3 player)
+    {
+        if (!AdManager.Instance.IsRewardReady()) return null;
+        var list = GameManager.Instance.ListBoosterInGame;
+        BoosterInGame best = null;
+        float bestDistance = PaidPickupReach * PaidPickupReach;
+        for (int i = 0; i < list.Count; i++)
+        {
+            var b = list[i];
+            if (b.isFree || !b.gameObject.activeInHierarchy || Tried(b)) continue;
+            float d = Vector3.DistanceSquared(player, b.transform.position);
+            if (d < bestDistance) { bestDistance = d; best = b; }
+        }
+        return best;
+    }
+
+    /// <summary>Marks the pickup the bot just walked into, so it does not circle it while the advertisement plays.</summary>
+    public void Touched(BoosterInGame pickup) => _triedUntil[pickup] = Time.timeAsDouble + RetrySeconds;
+
+    bool Tried(BoosterInGame b) => _triedUntil.TryGetValue(b, out var until) && Time.timeAsDouble < until;
+
+    /// <summary>One frame in front of the shop: true while the bot is still buying (Play must wait).</summary>
+    public bool ShopStep(Shop_Booster shop)
+    {
+        if (_purchases >= ShopPurchasesPerVisit || !AdManager.Instance.IsRewardReady()) return false;
+        if (Time.realtimeAsDouble < _nextPressAt) return true;
+        var offer = WantedOffer(shop);
+        if (offer == null) return false;
+        _purchases++;
+        _nextPressAt = Time.realtimeAsDouble + ShopPressGapSeconds;
+        offer.btnWatchToEarnBooster.onClick.Invoke();
+        return true;
+    }
+
+    // A kind not owned yet first, then more of the same.
+    static ShopBoosterItem WantedOffer(Shop_Booster shop)
+    {
+        for (int pass = 0; pass < 2; pass++)
+            for (int w = 0; w < s_Wanted.Length; w++)
+                for (int i = 0; i < shop.ListShopBoosterItem.Count; i++)
+                {
+                    var offer = shop.ListShopBoosterItem[i];
+                    if (offer.Kind != s_Wanted[w] || !offer.gameObject.activeInHierarchy || !offer.btnWatchToEarnBooster.IsInteractable()) continue;
+                    if (pass == 0 && Owned(offer.Kind) > 0) continue;
+                    return offer;
+                }
+        return null;
+    }
+
+    static int Owned(BOOSTER_INGAME kind)
+    {
+        var d = Vorn_Facade.Instance.PlayerData;
+        return kind switch
+        {
+            BOOSTER_INGAME.PROTECTOR => d.Number_Booster_Protector,
+            BOOSTER_INGAME.BOOSTER_SIGHT => d.Number_Booster_Sight,
+            BOOSTER_INGAME.BOOSTER_INVINCIBLE => d.Number_Booster_Invincible,
+            BOOSTER_INGAME.BOOSTER_INVISIBLE => d.Number_Booster_Invisible,
+            _ => 0,
+        };
+    }
+}
