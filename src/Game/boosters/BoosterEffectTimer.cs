@@ -18,6 +18,21 @@ public abstract class BoosterEffectTimer<T> : MonoSingleton<T> where T : Booster
     public Image progress;
 
     Routine _timer;
+    static T s_OnPanel;
+
+    static BoosterEffectTimer() => GameStatics.Register(() => s_OnPanel = null);
+
+    /// <summary>The timer on the panel's icon, found even while the icon is hidden (its creation hook may not have
+    /// run yet).</summary>
+    public static new T Instance
+    {
+        get
+        {
+            if (s_OnPanel != null && !s_OnPanel.IsDestroyed) return s_OnPanel;
+            s_OnPanel = GameObject.FindObjectOfType<T>(includeInactive: true);
+            return s_OnPanel ?? MonoSingleton<T>.Instance;
+        }
+    }
 
     /// <summary>Restarts the countdown with what is left plus one grant's time.</summary>
     protected void StartTimer()
