@@ -8,6 +8,8 @@ namespace Vorn.Game;
 public sealed class AutopilotBoosters
 {
     public const float PaidPickupReach = 8f;
+    /// <summary>The longest walk on foot the bot makes for a paid pickup.</summary>
+    public const float PaidPickupWalk = 12f;
     public const int ShopPurchasesPerVisit = 3;
     const float ShopPressGapSeconds = 1f;
     const float RetrySeconds = 30f;
@@ -43,12 +45,14 @@ public sealed class AutopilotBoosters
         if (!AdManager.Instance.IsRewardReady()) return null;
         var list = GameManager.Instance.ListBoosterInGame;
         BoosterInGame best = null;
-        float bestDistance = PaidPickupReach * PaidPickupReach;
+        float bestDistance = PaidPickupWalk;
         for (int i = 0; i < list.Count; i++)
         {
             var b = list[i];
             if (b.isFree || !b.gameObject.activeInHierarchy || Tried(b)) continue;
-            float d = Vector3.DistanceSquared(player, b.transform.position);
+            // Close in a straight line and on foot: a pickup behind a wall is not worth the detour.
+            if (Vector3.DistanceSquared(player, b.transform.position) >= PaidPickupReach * PaidPickupReach) continue;
+            float d = AutopilotRoutes.Cost(player, b.transform.position);
             if (d < bestDistance) { bestDistance = d; best = b; }
         }
         return best;
