@@ -33,4 +33,7 @@ public static class BoosterNames
     public static string InGameRewardEvent(BOOSTER_INGAME type, int level) => ShowReward + InGameWord(type) + level;
 
     public static string ShopRewardEvent(BOOSTER_INGAME type, int level) => ShowReward + ShopWord(type) + level;
+
+    /// <summary>The minimap button's offer of the map while it is locked.</summary>
+    public static string MapButtonRewardEvent(int level) => ShowReward + "buy_mapbutton_" + level;
 }

@@ -7,11 +7,14 @@ namespace Vorn.Game;
 /// of icons at the left edge, with the timers of sight and invisible as rings round their icons).</summary>
 public static class BoosterUiTemplates
 {
-    public static readonly Vector2 ShopSize = new(1280, 800);
-    static readonly Vector2 CardSize = new(380, 250);
+    public static readonly Vector2 ShopSize = new(1500, 960);
+    static readonly Vector2 CardSize = new(450, 250);
+    const float CardGap = 20f;
     const float SlotSize = 96f;
     const float SlotStep = 108f;
 
+    static readonly Color Backdrop = Color.FromRgb(0x050406, 0.8f);
+    static readonly Color ShopFace = Color.FromRgb(0x0E0D10, 0.97f);
     static readonly Color CardFace = Color.FromRgb(0x1C1719, 0.95f);
     static readonly Color PlayFace = Color.FromRgb(0x4A1512, 0.92f);
     static readonly Color SlotFace = Color.FromRgb(0x0E0D10, 0.75f);
@@ -30,25 +33,28 @@ public static class BoosterUiTemplates
 
     public static Shop_Booster BuildShop(Transform hud, OwnedBooster zone)
     {
-        var shop = UiFactory.Rect("Shop_Booster", hud, Middle, Vector2.Zero, ShopSize);
-        UiFactory.Image(shop, UiFactory.Panel, raycast: true);
-        var title = UiFactory.Rect("Title", shop.transform, Top, new Vector2(0, -60), new Vector2(1000, 80));
+        // The whole screen is dimmed and takes the clicks; the panel sits in the middle.
+        var root = UiFactory.Full("Shop_Booster", hud);
+        UiFactory.Image(root, Backdrop, raycast: true);
+        var shop = UiFactory.Rect("Panel", root.transform, Middle, Vector2.Zero, ShopSize);
+        UiFactory.Image(shop, ShopFace);
+        var title = UiFactory.Rect("Title", shop.transform, Top, new Vector2(0, -70), new Vector2(1000, 80));
         UiFactory.Label(title, "GET READY", 58, UiFactory.Ink, TextAnchor.MiddleCenter, bold: true);
-        var level = UiFactory.Rect("txt_Level", shop.transform, Top, new Vector2(0, -125), new Vector2(1000, 50));
-        var booster = shop.gameObject.AddComponent<Shop_Booster>();
+        var level = UiFactory.Rect("txt_Level", shop.transform, Top, new Vector2(0, -140), new Vector2(1000, 50));
+        var booster = root.gameObject.AddComponent<Shop_Booster>();
         booster.txt_Level = UiFactory.Label(level, "Level 6", 40, UiFactory.Dim);
         booster.BoosterZone = zone;
         for (int i = 0; i < s_Order.Length; i++)
         {
-            var at = new Vector2((i % 3 - 1) * (CardSize.X + 24f), i < 3 ? 95f : -175f);
+            var at = new Vector2((i % 3 - 1) * (CardSize.X + CardGap), i < 3 ? 150f : -120f);
             var card = BuildCard(shop.transform, s_Order[i], at, out var item);
             booster.ListShopBoosterItem.Add(item);
             if (s_Order[i] == BOOSTER_INGAME.BOOSTER_SIGHT) booster.Vision = card;
             else if (s_Order[i] == BOOSTER_INGAME.BOOSTER_INVINCIBLE) booster.Immortal = card;
             else if (s_Order[i] == BOOSTER_INGAME.BOOSTER_INVISIBLE) booster.Invisible = card;
         }
-        booster.btnPlay = UiFactory.Button("btnPlay", shop.transform, new Vector2(0.5f, 0), new Vector2(0, 80), new Vector2(420, 110), "PLAY", 56, PlayFace);
-        shop.gameObject.SetActive(false);
+        booster.btnPlay = UiFactory.Button("btnPlay", shop.transform, new Vector2(0.5f, 0), new Vector2(0, 90), new Vector2(420, 110), "PLAY", 56, PlayFace);
+        root.gameObject.SetActive(false);
         return booster;
     }
 

@@ -206,4 +206,23 @@ public sealed class BoosterEffectTests
         BoosterGrant.Grant(BOOSTER_INGAME.BOOSTER_SIGHT);
         Assert.Equal(25f, SightBooster.Instance.currentTime);
     }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void An_orange_monster_let_out_by_its_flame_line_is_outlined_exactly_while_sight_runs(bool sight)
+    {
+        using var h = new GameHarness();
+        StartLevel(h, 7);
+        foreach (var m in GameHarness.Game.listMonters) m.gameObject.SetActive(false);
+        if (sight) BoosterGrant.Grant(BOOSTER_INGAME.BOOSTER_SIGHT);
+        // The countdown runs out at the next tick; the orange follows its line 10 s later.
+        GameHarness.Game.timeToActiveOrange = 1f;
+        Vorn_NewOrangeController orange = null;
+        h.Until(() => (orange = GameObject.FindObjectOfType<Vorn_NewOrangeController>()) != null, 15f, "the orange monster");
+
+        var skin = orange.ListSkin.Single(s => s.Type == orange._MonsterType);
+        Assert.Equal(sight, skin.Outlinable.enabled);
+        Assert.All(skin.Outlinable.renderers, r => Assert.Equal(sight, r.outline && r.outlineThroughWalls));
+    }
 }

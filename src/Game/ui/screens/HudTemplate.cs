@@ -102,5 +102,7 @@ public static class HudTemplate
     {
         var zone = BoosterUiTemplates.BuildOwnedPanel(hud);
         screen.Shop_Booster = BoosterUiTemplates.BuildShop(hud, zone);
+        // Above the shop's dimmed screen: what was earned there shows at once.
+        zone.transform.SetAsLastSibling();
     }
 }

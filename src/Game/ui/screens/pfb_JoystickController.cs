@@ -124,7 +124,7 @@ public class pfb_JoystickController : UIBehavior
         var ads = AdManager.Instance;
         if (ads.IsRewardReady())
         {
-            AnalyticsManager.LogEvent("Show_reward_" + "buy_mapbutton_" + data.CurrentLevel);
+            AnalyticsManager.LogEvent(BoosterNames.MapButtonRewardEvent(data.CurrentLevel));
             _onMinimapRewarded ??= OnMinimapRewarded;
             ads.ShowRewardAd(_onMinimapRewarded);
         }
@@ -140,7 +140,7 @@ public class pfb_JoystickController : UIBehavior
         isCheckClickBtn = true;
         _clearClickThrottle ??= () => isCheckClickBtn = false;
         Tweens.DelayedCall(ClickThrottleSeconds, _clearClickThrottle).SetTarget(this);
-        AnalyticsManager.LogEvent("Reward_click");
+        AnalyticsManager.LogEvent(BoosterNames.RewardClick);
     }
 
     void OnMinimapRewarded()
