@@ -13,6 +13,8 @@ public sealed class AutopilotBoosters
     public const int ShopPurchasesPerVisit = 3;
     const float ShopPressGapSeconds = 1f;
     const float RetrySeconds = 30f;
+    /// <summary>The longest the bot waits in the shop for one advertisement's booster.</summary>
+    const float AdWaitSeconds = 45f;
 
     static readonly BOOSTER_INGAME[] s_Wanted =
     {
@@ -22,11 +24,15 @@ public sealed class AutopilotBoosters
     readonly Dictionary<BoosterInGame, double> _triedUntil = new();
     int _purchases;
     double _nextPressAt;
+    BOOSTER_INGAME _watching;
+    int _watchingOwned;
+    double _watchingUntil;
 
     /// <summary>A new level: the shop may be visited again, every pickup tried again.</summary>
     public void NewLevel()
     {
         _purchases = 0;
+        _watching = 0;
         _triedUntil.Clear();
     }
 
@@ -66,14 +72,27 @@ public sealed class AutopilotBoosters
     /// <summary>One frame in front of the shop: true while the bot is still buying (Play must wait).</summary>
     public bool ShopStep(Shop_Booster shop)
     {
+        if (WatchingAd()) return true;
         if (_purchases >= ShopPurchasesPerVisit || !AdManager.Instance.IsRewardReady()) return false;
-        if (Time.realtimeAsDouble < _nextPressAt) return true;
+        if (Time.unscaledTimeAsDouble < _nextPressAt) return true;
         var offer = WantedOffer(shop);
         if (offer == null) return false;
         _purchases++;
-        _nextPressAt = Time.realtimeAsDouble + ShopPressGapSeconds;
+        _nextPressAt = Time.unscaledTimeAsDouble + ShopPressGapSeconds;
+        _watching = offer.Kind;
+        _watchingOwned = BoosterGrant.Owned(offer.Kind);
+        _watchingUntil = Time.unscaledTimeAsDouble + AdWaitSeconds;
         offer.btnWatchToEarnBooster.onClick.Invoke();
         return true;
+    }
+
+    // The advertisement of the last press is on screen until its booster arrives (or it was closed early).
+    bool WatchingAd()
+    {
+        if (_watching == 0) return false;
+        if (BoosterGrant.Owned(_watching) == _watchingOwned && Time.unscaledTimeAsDouble < _watchingUntil) return true;
+        _watching = 0;
+        return false;
     }
 
     // A kind not owned yet first, then more of the same.
@@ -85,22 +104,9 @@ public sealed class AutopilotBoosters
                 {
                     var offer = shop.ListShopBoosterItem[i];
                     if (offer.Kind != s_Wanted[w] || !offer.gameObject.activeInHierarchy || !offer.btnWatchToEarnBooster.IsInteractable()) continue;
-                    if (pass == 0 && Owned(offer.Kind) > 0) continue;
+                    if (pass == 0 && BoosterGrant.Owned(offer.Kind) > 0) continue;
                     return offer;
                 }
         return null;
-    }
-
-    static int Owned(BOOSTER_INGAME kind)
-    {
-        var d = Vorn_Facade.Instance.PlayerData;
-        return kind switch
-        {
-            BOOSTER_INGAME.PROTECTOR => d.Number_Booster_Protector,
-            BOOSTER_INGAME.BOOSTER_SIGHT => d.Number_Booster_Sight,
-            BOOSTER_INGAME.BOOSTER_INVINCIBLE => d.Number_Booster_Invincible,
-            BOOSTER_INGAME.BOOSTER_INVISIBLE => d.Number_Booster_Invisible,
-            _ => 0,
-        };
     }
 }

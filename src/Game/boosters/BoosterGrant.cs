@@ -29,6 +29,22 @@ public static class BoosterGrant
         else if (kind == BOOSTER_INGAME.BOOSTER_INVISIBLE) InvisibleBooster.Instance.OnRewardInvisibleBooster();
     }
 
+    /// <summary>How many of <paramref name="kind"/> the player holds; 0 outside 1 to 6.</summary>
+    public static int Owned(BOOSTER_INGAME kind)
+    {
+        var d = Vorn_Facade.Instance.PlayerData;
+        return kind switch
+        {
+            BOOSTER_INGAME.PROTECTOR => d.Number_Booster_Protector,
+            BOOSTER_INGAME.BOOSTER_SPEED => d.Number_Booster_Speed,
+            BOOSTER_INGAME.BOOSTER_MAP => d.Number_Booster_Map,
+            BOOSTER_INGAME.BOOSTER_SIGHT => d.Number_Booster_Sight,
+            BOOSTER_INGAME.BOOSTER_INVINCIBLE => d.Number_Booster_Invincible,
+            BOOSTER_INGAME.BOOSTER_INVISIBLE => d.Number_Booster_Invisible,
+            _ => 0,
+        };
+    }
+
     /// <summary>Every placed monster shows its outline exactly while the player owns a sight booster.</summary>
     public static void RefreshOutlines()
     {

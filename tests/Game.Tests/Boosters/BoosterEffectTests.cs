@@ -8,14 +8,6 @@ public sealed class BoosterEffectTests
     static Shop_Booster Shop => GameHarness.Ui.pfb_GamePlay.Shop_Booster;
     static OwnedBooster Panel => Shop.BoosterZone;
 
-    static void StartLevel(GameHarness h, int level)
-    {
-        GameHarness.Data.CurrentLevel = level;
-        GameHarness.Game.OnStartGame();
-        h.Seconds(3.3f);
-        Assert.Equal(VORN_GAME_STATE.GAMING, GameHarness.Game.GAMESTATE);
-    }
-
     static int CountOf(BOOSTER_INGAME kind)
     {
         var d = GameHarness.Data;
@@ -58,7 +50,7 @@ public sealed class BoosterEffectTests
         float speed, string label, float timer)
     {
         using var h = new GameHarness(monstersOff: true);
-        StartLevel(h, 7);
+        h.StartLevel(7);
         var (icon, flash) = PanelOf(kind);
         Assert.False(icon.activeSelf);
 
@@ -101,7 +93,7 @@ public sealed class BoosterEffectTests
     public void Sight_outlines_the_monsters_for_25_seconds_of_play_and_a_second_grant_adds_to_what_is_left()
     {
         using var h = new GameHarness();
-        StartLevel(h, 7);
+        h.StartLevel(7);
         var monsters = GameHarness.Game.listMonters;
         // Out of the way, so nothing catches the player while the clock runs; outlines are set all the same.
         foreach (var m in monsters) m.gameObject.SetActive(false);
@@ -163,7 +155,7 @@ public sealed class BoosterEffectTests
     public void Invisible_drops_chasing_monsters_to_idle_only_in_play(VORN_GAME_STATE state, bool drops)
     {
         using var h = new GameHarness();
-        StartLevel(h, 6);
+        h.StartLevel(6);
         var chasing = GameHarness.Game.listMonters.First(m => m.gameObject.activeSelf);
         chasing.CURRENT_STATE = MONSTER_STATE.RUNNING;
         GameHarness.Game.GAMESTATE = state;
@@ -181,7 +173,7 @@ public sealed class BoosterEffectTests
     public void Leaving_a_level_takes_every_booster_back_to_zero(Road road)
     {
         using var h = new GameHarness(monstersOff: true);
-        StartLevel(h, 7);
+        h.StartLevel(7);
         foreach (BOOSTER_INGAME kind in Enum.GetValues<BOOSTER_INGAME>()) BoosterGrant.Grant(kind);
         Assert.Equal(5f, PlayerController.Instance.MoveSpeed);
 
@@ -213,7 +205,7 @@ public sealed class BoosterEffectTests
     public void An_orange_monster_let_out_by_its_flame_line_is_outlined_exactly_while_sight_runs(bool sight)
     {
         using var h = new GameHarness();
-        StartLevel(h, 7);
+        h.StartLevel(7);
         foreach (var m in GameHarness.Game.listMonters) m.gameObject.SetActive(false);
         if (sight) BoosterGrant.Grant(BOOSTER_INGAME.BOOSTER_SIGHT);
         // The countdown runs out at the next tick; the orange follows its line 10 s later.

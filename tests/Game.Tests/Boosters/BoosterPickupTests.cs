@@ -6,14 +6,6 @@ namespace Vorn.Tests.Boosters;
 
 public sealed class BoosterPickupTests
 {
-    static void StartLevel(GameHarness h, int level)
-    {
-        GameHarness.Data.CurrentLevel = level;
-        GameHarness.Game.OnStartGame();
-        h.Seconds(3.3f);
-        Assert.Equal(VORN_GAME_STATE.GAMING, GameHarness.Game.GAMESTATE);
-    }
-
     // The player's body stands on the pickup, then steps away again.
     static void WalkInto(GameHarness h, BoosterInGame pickup)
     {
@@ -29,7 +21,7 @@ public sealed class BoosterPickupTests
     public void The_free_sight_of_level_five_grants_on_first_contact_without_a_flash_and_opens_iron_door_five()
     {
         using var h = new GameHarness(monstersOff: true);
-        StartLevel(h, 5);
+        h.StartLevel(5);
         var free = GameHarness.Game.ListBoosterInGame.Single(b => b.isFree);
         var door = MapManager.Instance.ReturnIronDoor(5);
         Assert.True(door.isIron);
@@ -50,7 +42,7 @@ public sealed class BoosterPickupTests
     public void A_paid_pickup_without_an_advertisement_reports_every_touch_and_stays()
     {
         using var h = new GameHarness(monstersOff: true);
-        StartLevel(h, 7);
+        h.StartLevel(7);
         var paid = GameHarness.Game.ListBoosterInGame.First(b => b.type == BOOSTER_INGAME.BOOSTER_INVINCIBLE);
         Assert.True(paid.TextAds.gameObject.activeSelf);
 
@@ -66,7 +58,7 @@ public sealed class BoosterPickupTests
     public void Only_the_player_takes_a_pickup()
     {
         using var h = new GameHarness(monstersOff: true);
-        StartLevel(h, 5);
+        h.StartLevel(5);
         var free = GameHarness.Game.ListBoosterInGame.Single(b => b.isFree);
         var stranger = new GameObject("Crate");
         stranger.AddComponent<SphereCollider>().radius = 0.5f;

@@ -6,14 +6,6 @@ namespace Vorn.Tests.Boosters;
 
 public sealed class BoosterPlacementTests
 {
-    static void StartLevel(GameHarness h, int level)
-    {
-        GameHarness.Data.CurrentLevel = level;
-        GameHarness.Game.OnStartGame();
-        h.Seconds(3.3f);
-        Assert.Equal(VORN_GAME_STATE.GAMING, GameHarness.Game.GAMESTATE);
-    }
-
     static int Count(BOOSTER_INGAME kind, bool free) =>
         GameHarness.Game.ListBoosterInGame.Count(b => b.type == kind && b.isFree == free && b.gameObject.activeSelf);
 
@@ -34,7 +26,7 @@ public sealed class BoosterPlacementTests
         data.Number_Booster_Sight = sight;
         data.Number_Booster_Invincible = invincible;
         data.Number_Booster_Invisible = invisible;
-        StartLevel(h, level);
+        h.StartLevel(level);
 
         var placed = GameHarness.Game.ListBoosterInGame;
         Assert.Equal(paidSight + paidInvincible + paidInvisible + freeSight, placed.Count);
@@ -56,13 +48,13 @@ public sealed class BoosterPlacementTests
     public void Leaving_the_level_puts_every_pickup_back_and_the_next_build_reuses_them()
     {
         using var h = new GameHarness(monstersOff: true);
-        StartLevel(h, 7);
+        h.StartLevel(7);
         var first = GameHarness.Game.ListBoosterInGame.ToList();
         Assert.Equal(6, first.Count);
         GameHarness.Game.DeactiveIngameBooster();
         Assert.Empty(GameHarness.Game.ListBoosterInGame);
         Assert.All(first, b => Assert.False(b.gameObject.activeSelf));
-        StartLevel(h, 7);
+        h.StartLevel(7);
         Assert.Equal(first.ToHashSet(), GameHarness.Game.ListBoosterInGame.ToHashSet());
     }
 
