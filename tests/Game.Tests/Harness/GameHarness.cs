@@ -59,6 +59,15 @@ public sealed class GameHarness : IDisposable
     /// <summary>Steps whole frames until <paramref name="seconds"/> of simulated time have passed.</summary>
     public void Seconds(float seconds) => Frames((int)MathF.Ceiling(seconds / HeadlessHost.FixedStep - 1e-3f));
 
+    /// <summary>Starts <paramref name="level"/> straight away (no shop, no tutorial) and steps through the transition into play.</summary>
+    public void StartLevel(int level)
+    {
+        Data.CurrentLevel = level;
+        Game.OnStartGame();
+        Seconds(3.3f);
+        Assert.Equal(VORN_GAME_STATE.GAMING, Game.GAMESTATE);
+    }
+
     /// <summary>Steps until the condition holds; fails after <paramref name="maxSeconds"/>.</summary>
     public void Until(Func<bool> condition, float maxSeconds = 30f, string what = "condition")
     {
