@@ -50,6 +50,9 @@ public static class Program
         Print("booster_frame_ms_p50", bp50);
         Print("booster_alloc_bytes_per_frame", balloc);
 
+        Print("analytics_event_us", ServicesBench.MeasureAnalyticsEvent());
+        Print("ads_show_alloc_bytes_per_frame", ServicesBench.MeasureAdShowAllocation(StepHeld));
+
         var render = MeasureRender();
         if (render != null) Print("render_frame_ms_p50", render.Value);
         else Console.WriteLine("render_frame_ms_p50=unavailable (no xvfb-run or no window program)");
@@ -73,6 +76,14 @@ public static class Program
             FrameLoop.Step(HeadlessHost.FixedStep);
             Audio.Update();
         }
+    }
+
+    /// <summary>One frame of <paramref name="delta"/> game seconds while real time moves a full step.</summary>
+    static void StepHeld(float delta)
+    {
+        Input.BeginFrame();
+        FrameLoop.Step(delta, HeadlessHost.FixedStep);
+        Audio.Update();
     }
 
     static (double p50, double p99, double allocPerFrame) MeasureFrames(int count)

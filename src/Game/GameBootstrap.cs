@@ -53,6 +53,7 @@ public static class GameBootstrap
         sounds.Wait();
         voices.Wait();
         monsterTextures.Wait();
+        DebugOptions.OnStartup();
         GameScene.Load();
         if (Options.AutoplayFrom is int first) StartAutopilot(first, Options.AutoplayTo ?? first);
         else if (Options.ShowcaseMonsters || Options.ShowcaseDeath)
