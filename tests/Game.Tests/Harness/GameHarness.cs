@@ -20,6 +20,7 @@ public sealed class GameHarness : IDisposable
     public bool AllowErrors;
 
     readonly bool _monstersOff;
+    readonly string _dataFolder = Path.Combine(Path.GetTempPath(), "vorn-tests", Guid.NewGuid().ToString("N"));
 
     public GameHarness(int seed = 1234, MemorySettingsStore settings = null, Action beforeBoot = null, bool boot = true,
         bool monstersOff = false)
@@ -39,7 +40,7 @@ public sealed class GameHarness : IDisposable
         Platform.Clock = Clock;
         Vorn.Engine.Audio.Backend = Audio;
         Application.contentPath = Path.Combine(AppContext.BaseDirectory, "content");
-        Application.persistentDataPath = Path.Combine(Path.GetTempPath(), "vorn-tests", Guid.NewGuid().ToString("N"));
+        Application.persistentDataPath = _dataFolder;
         beforeBoot?.Invoke();
         if (boot) Boot(seed);
     }
@@ -109,6 +110,7 @@ public sealed class GameHarness : IDisposable
         var errors = Errors.ToList();
         GameBootstrap.Shutdown();
         Log.ClearSinks();
+        if (Directory.Exists(_dataFolder)) Directory.Delete(_dataFolder, recursive: true);
         if (!AllowErrors && errors.Count > 0) Assert.Fail("Errors were logged:\n" + string.Join("\n", errors));
     }
 }
