@@ -12,6 +12,8 @@ public sealed class BootOptions
     public bool ShowcaseMonsters;
     /// <summary>Two monsters brought in front of the player that catch him (a tool for looking at death views).</summary>
     public bool ShowcaseDeath;
+    /// <summary>Starts the booster showcase (a test tool for looking at the shop and the effects).</summary>
+    public bool ShowcaseBoosters;
     /// <summary>When set, a bot plays levels <see cref="AutoplayFrom"/> to <see cref="AutoplayTo"/> and quits.</summary>
     public int? AutoplayFrom, AutoplayTo;
     /// <summary>Where the bot's lines go (standard output by default).</summary>
@@ -51,10 +53,12 @@ public static class GameBootstrap
         sounds.Wait();
         voices.Wait();
         monsterTextures.Wait();
+        DebugOptions.OnStartup();
         GameScene.Load();
         if (Options.AutoplayFrom is int first) StartAutopilot(first, Options.AutoplayTo ?? first);
         else if (Options.ShowcaseMonsters || Options.ShowcaseDeath)
             new GameObject("MonsterShowcase").AddComponent<MonsterShowcase>().catchable = Options.ShowcaseDeath;
+        else if (Options.ShowcaseBoosters) new GameObject("BoosterShowcase").AddComponent<BoosterShowcase>();
     }
 
     static void WaitQuietly(params Task[] tasks)
@@ -83,6 +87,7 @@ public static class GameBootstrap
         ScreenTemplates.Register();
         EventSystemTemplate.Register();
         MonsterTemplates.Register();
+        BoosterTemplates.Register();
     }
 
     /// <summary>Forgets the running game (engine and game statics) so that a fresh one can boot in the same process.</summary>

@@ -13,6 +13,10 @@ public sealed class GameHarness : IDisposable
     public readonly AlwaysReachable Network = new();
     public readonly RecordingHaptics Haptics = new();
     public readonly RecordingAudioBackend Audio = new();
+    public readonly ScriptedAdSdk Ads = new();
+    public readonly MemoryAnalyticsSink Analytics = new();
+    public MemoryNotifications Notifications = new();
+    public readonly ManualClock Clock = new();
     public bool AllowErrors;
 
     readonly bool _monstersOff;
@@ -29,6 +33,11 @@ public sealed class GameHarness : IDisposable
         Platform.Settings = Settings;
         Platform.Network = Network;
         Platform.Haptics = Haptics;
+        Platform.Ads = Ads;
+        Platform.Analytics = Analytics;
+        Platform.RemoteConfig = new NoRemoteConfig();
+        Platform.Notifications = Notifications;
+        Platform.Clock = Clock;
         Vorn.Engine.Audio.Backend = Audio;
         Application.contentPath = Path.Combine(AppContext.BaseDirectory, "content");
         Application.persistentDataPath = _dataFolder;
@@ -54,6 +63,15 @@ public sealed class GameHarness : IDisposable
             FrameLoop.Step(HeadlessHost.FixedStep);
             Vorn.Engine.Audio.Update();
         }
+    }
+
+    /// <summary>Starts <paramref name="level"/> the way tap-to-play does and steps until the transition has opened.</summary>
+    public void StartLevel(int level)
+    {
+        Data.CurrentLevel = level;
+        Game.OnStartGame();
+        Seconds(3.3f);
+        Assert.Equal(VORN_GAME_STATE.GAMING, Game.GAMESTATE);
     }
 
     /// <summary>Steps whole frames until <paramref name="seconds"/> of simulated time have passed.</summary>
