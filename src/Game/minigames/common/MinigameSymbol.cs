@@ -25,8 +25,8 @@ public static class MinigameSymbols
     // Each shape is tested at two sizes: the larger in the rim colour, the smaller in the fill.
     static void Paint(Texture2D t, Func<float, float, float, bool> inside)
     {
-        IconPainter.Fill(t, (u, v) => inside(u, v, 1f), Rim);
-        IconPainter.Fill(t, (u, v) => inside(u, v, 0.82f), Fill);
+        TexturePaint.FillShape(t, (u, v) => inside(u, v, 1f), Rim);
+        TexturePaint.FillShape(t, (u, v) => inside(u, v, 0.82f), Fill);
     }
 
     static bool Circle(float u, float v, float k) => u * u + v * v < 0.72f * 0.72f * k * k;

@@ -115,8 +115,8 @@ public static class PipeSprites
 
     static void Paint(Texture2D t, int open)
     {
-        IconPainter.Fill(t, (u, v) => Arm(u, v, open, 0.34f), Edge);
-        IconPainter.Fill(t, (u, v) => Arm(u, v, open, 0.24f), Pipe);
+        TexturePaint.FillShape(t, (u, v) => Arm(u, v, open, 0.34f), Edge);
+        TexturePaint.FillShape(t, (u, v) => Arm(u, v, open, 0.24f), Pipe);
     }
 
     // Each open end is a bar from the centre to that edge; a round hub joins them.
