@@ -8,7 +8,7 @@ namespace Vorn.Engine;
 public static class FrameLoop
 {
     /// <summary>Physics step, installed by the physics module once it exists.</summary>
-    public static Action<float> PhysicsStep;
+    public static Action<float> PhysicsStep { get; set; }
     /// <summary>Work that must run after every frame (flushing settings, for example).</summary>
     public static event Action EndOfFrame;
 

@@ -5,13 +5,13 @@ public static class RenderSettings
 {
     static RenderSettings() => EngineRuntime.OnReset += Reset;
 
-    public static Color ambientLight = new(0.2f, 0.2f, 0.2f, 1f);
-    public static bool fog;
-    public static Color fogColor = new(0.5f, 0.5f, 0.5f, 1f);
-    public static FogMode fogMode = FogMode.ExponentialSquared;
-    public static float fogDensity = 0.01f;
-    public static float fogStartDistance;
-    public static float fogEndDistance = 300f;
+    public static Color ambientLight { get; set; } = new(0.2f, 0.2f, 0.2f, 1f);
+    public static bool fog { get; set; }
+    public static Color fogColor { get; set; } = new(0.5f, 0.5f, 0.5f, 1f);
+    public static FogMode fogMode { get; set; } = FogMode.ExponentialSquared;
+    public static float fogDensity { get; set; } = 0.01f;
+    public static float fogStartDistance { get; set; }
+    public static float fogEndDistance { get; set; } = 300f;
 
     /// <summary>Fog factor (1 = clear, 0 = fully fogged) at <paramref name="distance"/> metres; 1 with fog off.</summary>
     public static float FogVisibility(float distance)

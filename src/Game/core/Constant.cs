@@ -8,7 +8,7 @@ public static class Constant
     const long DefaultGapTimeInter = 30;
 
     /// <summary>Minimum seconds between two interstitials; the remote configuration may replace it.</summary>
-    public static long gapTimeInter;
+    public static long gapTimeInter { get; set; }
     /// <summary>The player's move speed while stopped or hiding.</summary>
     public static readonly float MinSpeedValue;
     /// <summary>The player's base move speed.</summary>

@@ -18,9 +18,9 @@ public partial class GameManager : MonoSingleton<GameManager>, IEndGame, IEndSta
     Data _CurrentData;
     public float timeToActiveOrange = 45f;
     public string TutorialControllerPref = "TutorialController";
-    public static int IronDoorCoeff;
+    public static int IronDoorCoeff { get; set; }
     /// <summary>Set from the command line: every placed monster is switched off at once (the tester's cheat).</summary>
-    public static bool MonstersOff;
+    public static bool MonstersOff { get; set; }
     public List<int> ExclusiveListMinimap = new();
     public Tween OrangeTimeTween;
 

@@ -8,17 +8,17 @@ public static class AnalyticsManager
 {
     const int Keep = 256;
 
-    public static string m_Level_Start = "Level_Start_";
-    public static string m_lose_level = "Level_Lose_";
-    public static string m_Show_Inter = "Show_Inter_";
-    public static string m_Fail_inter = "Fail_inter_";
-    public static string m_Show_reward = "Show_reward_";
-    public static string m_Fail_reward = "Fail_reward_";
-    public static string Reward_click = "Reward_click";
-    public static string Reward_Show = "Reward_Show";
-    public static string Reward_fail = "Reward_fail";
-    public static string Inter_Show = "Inter_Show";
-    public static string Inter_fail = "Inter_fail";
+    public const string m_Level_Start = "Level_Start_";
+    public const string m_lose_level = "Level_Lose_";
+    public const string m_Show_Inter = "Show_Inter_";
+    public const string m_Fail_inter = "Fail_inter_";
+    public const string m_Show_reward = "Show_reward_";
+    public const string m_Fail_reward = "Fail_reward_";
+    public const string Reward_click = "Reward_click";
+    public const string Reward_Show = "Reward_Show";
+    public const string Reward_fail = "Reward_fail";
+    public const string Inter_Show = "Inter_Show";
+    public const string Inter_fail = "Inter_fail";
     /// <summary>Keys of the once-only events already sent in this run.</summary>
     public static readonly List<string> Constraints = new();
 

@@ -29,7 +29,7 @@ public class RemoteConfigManager : MonoSingleton<RemoteConfigManager>
     }
 
     /// <summary>How failed fetches are retried; tests shorten it.</summary>
-    public static RetryPolicy Retry = new();
+    public static RetryPolicy Retry { get; set; } = new();
 
     static RemoteConfigManager() => GameStatics.Register(static () => Retry = new RetryPolicy());
 

@@ -6,7 +6,7 @@ namespace Vorn.Game;
 /// <summary>One authored pipe board: its pieces, the water's inlet and outlet, and the win test after each turn.</summary>
 public class PipePuzzlerController : Component
 {
-    public static Vector3 staticEuler = new(0, 0, -90);
+    public static readonly Vector3 staticEuler = new(0, 0, -90);
     public List<PipeItem> ListPipeItem = new();
     /// <summary>The minigame that holds the board (set by the template).</summary>
     public PipePuzzle Game;

@@ -23,7 +23,7 @@ public class WireConnectorGame : MonoSingleton<WireConnectorGame>
 
     /// <summary>The guided wire step's stages (the grab, the first and the second pair), for the tutorial to follow.
     /// Without a listener the guided puzzle frees its second wire itself after the first pair.</summary>
-    public static Action<int> OnGuidedStep;
+    public static Action<int> OnGuidedStep { get; set; }
 
     static WireConnectorGame() => GameStatics.Register(() => OnGuidedStep = null);
 
