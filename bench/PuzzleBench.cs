@@ -103,7 +103,7 @@ public sealed class PuzzleBench
         }
     }
 
-    void Open(Component game, Action setLevel)
+    static void Open(Component game, Action setLevel)
     {
         MinigameScreens.ShowOnly(Panel, game);
         setLevel();

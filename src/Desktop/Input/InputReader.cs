@@ -14,8 +14,8 @@ public sealed class InputReader
 {
     const int MaxTouches = 10;
     const int Gamepad = 0;
-    static readonly Key[] s_AllKeys = (Key[])Enum.GetValues(typeof(Key));
-    static readonly EnginePad[] s_AllPadButtons = (EnginePad[])Enum.GetValues(typeof(EnginePad));
+    static readonly Key[] s_AllKeys = Enum.GetValues<Key>();
+    static readonly EnginePad[] s_AllPadButtons = Enum.GetValues<EnginePad>();
 
     readonly Touch[] _touches = new Touch[MaxTouches];
 

@@ -24,6 +24,8 @@ public struct Rect : IEquatable<Rect>
 
     public bool Equals(Rect o) => x == o.x && y == o.y && width == o.width && height == o.height;
     public override bool Equals(object obj) => obj is Rect r && Equals(r);
+    public static bool operator ==(Rect a, Rect b) => a.Equals(b);
+    public static bool operator !=(Rect a, Rect b) => !a.Equals(b);
     public override int GetHashCode() => HashCode.Combine(x, y, width, height);
     public override string ToString() => $"Rect({x:0.##}, {y:0.##}, {width:0.##}, {height:0.##})";
 }

@@ -160,7 +160,7 @@ public sealed class LineRenderer : Component
     /// otherwise in the object's local space (as it is drawn).</summary>
     public void BakeMesh(Mesh into, bool useTransform)
     {
-        if (into == null) throw new ArgumentNullException(nameof(into));
+        ArgumentNullException.ThrowIfNull(into);
         int n = _positions.Length;
         var vertices = new Vector3[RibbonVertexCount(n)];
         var normals = new Vector3[vertices.Length];

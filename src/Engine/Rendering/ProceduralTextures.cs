@@ -48,7 +48,7 @@ public static class ProceduralTextures
 
     static Texture2D Get(Key key, Func<Key, Texture2D> make)
     {
-        if (key.size < 4 || key.size > 4096) throw new ArgumentOutOfRangeException(nameof(key.size), key.size, "texture size must be 4..4096");
+        if (key.size < 4 || key.size > 4096) throw new ArgumentOutOfRangeException(nameof(key), key.size, "texture size must be 4..4096");
         lock (s_Lock)
             if (s_Cache.TryGetValue(key, out var cached)) return cached;
         // Painted outside the lock so that worker threads can make different textures at once.

@@ -176,7 +176,7 @@ public class EventSystem : Component
         else if (down) HandleDrag(p);
     }
 
-    void UpdateHover(PointerEventData p, GameObject target)
+    static void UpdateHover(PointerEventData p, GameObject target)
     {
         var old = p.pointerEnter;
         if (old == target) return;
@@ -188,7 +188,7 @@ public class EventSystem : Component
             PointerDispatch.Execute(t.gameObject, p, PointerDispatch.Enter);
     }
 
-    void HandlePress(PointerEventData p, GameObject hit)
+    static void HandlePress(PointerEventData p, GameObject hit)
     {
         p.isDown = true;
         p.pressPosition = p.position;

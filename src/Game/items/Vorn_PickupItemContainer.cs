@@ -54,7 +54,7 @@ public class Vorn_PickupItemContainer : Component, IStartGame, ITriggerEnter
         if (_onStartGame != null) EventHandler.UnregisterEvent(EventID.vorn_S_G, _onStartGame);
     }
 
-    public virtual void OnStartGame(Data record) { }
+    public virtual void OnStartGame(Data data) { }
 
     /// <summary>Free to settle now, frozen in place 2 s later (unscaled time).</summary>
     public void Freeze()

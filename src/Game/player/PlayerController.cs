@@ -49,7 +49,7 @@ public class PlayerController : MonoSingleton<PlayerController>, IStartGame, IEn
         EventHandler.RegisterEvent(EventID.vorn_E_G, OnEndGame);
     }
 
-    public void OnStartGame(Data record)
+    public void OnStartGame(Data data)
     {
         m_state = PLAYER_STATE.DEFAULT;
         DropList.Clear();

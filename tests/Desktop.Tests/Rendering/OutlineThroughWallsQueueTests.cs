@@ -8,7 +8,7 @@ public class OutlineThroughWallsQueueTests : SceneTest
 {
     static ViewFrustum View(float far) => ViewFrustum.Create(Vector3.Zero, Quaternion.Identity, MathF.Tan(30f * Mathf.Deg2Rad), 16f / 9f, 0.1f, far);
 
-    MeshRenderer Place(string name, Vector3 at, bool outline, bool throughWalls, Material material = null)
+    static MeshRenderer Place(string name, Vector3 at, bool outline, bool throughWalls, Material material = null)
     {
         var r = Add<MeshRenderer>(name, at, out _);
         r.mesh = Mesh.Cube;

@@ -9,7 +9,7 @@ public sealed class SpatialAudioTests
     readonly RecordingAudioBackend _backend = Boot();
     readonly AudioListener _listener = new GameObject("ears").AddComponent<AudioListener>();
 
-    AudioSource SpatialSource(Vector3 at, float min = 1f, float max = 21f)
+    static AudioSource SpatialSource(Vector3 at, float min = 1f, float max = 21f)
     {
         var source = Source("monster");
         source.spatialBlend = 1f;

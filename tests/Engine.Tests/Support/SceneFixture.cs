@@ -8,7 +8,11 @@ public abstract class SceneTest : IDisposable
 {
     protected SceneTest() => EngineRuntime.Reset();
 
-    public void Dispose() => EngineRuntime.Reset();
+    public void Dispose()
+    {
+        EngineRuntime.Reset();
+        GC.SuppressFinalize(this);
+    }
 
     protected static T Add<T>(string name, Vector3 position, out GameObject go) where T : Component, new()
     {

@@ -17,7 +17,7 @@ public sealed class ButtonTests
     }
 
     /// <summary>A button 200×100 at (100, 100) with its face image as target and a label child.</summary>
-    Button MakeButton(Component parent)
+    static Button MakeButton(Component parent)
     {
         var face = ImageBox("button", parent, 100, 100, 200, 100);
         face.color = Face;

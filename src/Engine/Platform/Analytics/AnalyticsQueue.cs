@@ -13,7 +13,7 @@ public sealed class AnalyticsQueue
 
     public AnalyticsQueue(int capacity)
     {
-        if (capacity < 1) throw new ArgumentOutOfRangeException(nameof(capacity));
+        ArgumentOutOfRangeException.ThrowIfLessThan(capacity, 1);
         _capacity = capacity;
     }
 

@@ -34,32 +34,32 @@ public static class EventHandler
 
     // ----- wrapper pool -----
 
-    /// <summary>A spare wrapper of class <typeparamref name="W"/>, or a new one when its stack is empty.</summary>
-    public static W GetInvokable<W>() where W : InvokableActionBase, new()
+    /// <summary>A spare wrapper of class <typeparamref name="TWrapper"/>, or a new one when its stack is empty.</summary>
+    public static TWrapper GetInvokable<TWrapper>() where TWrapper : InvokableActionBase, new()
     {
-        if (m_GenericPool.TryGetValue(typeof(W), out var stack) && stack.Count > 0) return (W)stack.Pop();
-        return new W();
+        if (m_GenericPool.TryGetValue(typeof(TWrapper), out var stack) && stack.Count > 0) return (TWrapper)stack.Pop();
+        return new TWrapper();
     }
 
     /// <summary>Gives a wrapper back; it keeps its old callback until it is handed out and initialised again.</summary>
-    public static void ReturnInvokable<W>(W invokable) where W : InvokableActionBase
+    public static void ReturnInvokable<TWrapper>(TWrapper invokable) where TWrapper : InvokableActionBase
     {
-        if (!m_GenericPool.TryGetValue(typeof(W), out var stack))
+        if (!m_GenericPool.TryGetValue(typeof(TWrapper), out var stack))
         {
             stack = new Stack<InvokableActionBase>();
-            m_GenericPool.Add(typeof(W), stack);
+            m_GenericPool.Add(typeof(TWrapper), stack);
         }
         stack.Push(invokable);
     }
 
     // ----- shared steps -----
 
-    static void Add<W, TAction>(Dictionary<string, List<InvokableActionBase>> table, string eventName, TAction action)
-        where W : InvokableActionBase, IInvokableAction<TAction>, new()
+    static void Add<TWrapper, TAction>(Dictionary<string, List<InvokableActionBase>> table, string eventName, TAction action)
+        where TWrapper : InvokableActionBase, IInvokableAction<TAction>, new()
         where TAction : Delegate
     {
         ArgumentNullException.ThrowIfNull(action);
-        var wrapper = GetInvokable<W>();
+        var wrapper = GetInvokable<TWrapper>();
         wrapper.Initialize(action);
         if (table.TryGetValue(eventName, out var list)) list.Add(wrapper);
         else table.Add(eventName, new List<InvokableActionBase> { wrapper });
@@ -81,32 +81,32 @@ public static class EventHandler
     static List<InvokableActionBase> Listeners(object obj, string eventName) =>
         s_EventTable.TryGetValue(obj, out var table) && table.TryGetValue(eventName, out var list) ? list : null;
 
-    static void Remove<W, TAction>(string eventName, TAction action)
-        where W : InvokableActionBase, IInvokableAction<TAction>
+    static void Remove<TWrapper, TAction>(string eventName, TAction action)
+        where TWrapper : InvokableActionBase, IInvokableAction<TAction>
         where TAction : Delegate
     {
         if (!s_GlobalEventTable.TryGetValue(eventName, out var list)) return;
-        if (RemoveFirst<W, TAction>(list, action) && list.Count == 0) s_GlobalEventTable.Remove(eventName);
+        if (RemoveFirst<TWrapper, TAction>(list, action) && list.Count == 0) s_GlobalEventTable.Remove(eventName);
     }
 
-    static void Remove<W, TAction>(object obj, string eventName, TAction action)
-        where W : InvokableActionBase, IInvokableAction<TAction>
+    static void Remove<TWrapper, TAction>(object obj, string eventName, TAction action)
+        where TWrapper : InvokableActionBase, IInvokableAction<TAction>
         where TAction : Delegate
     {
         if (!s_EventTable.TryGetValue(obj, out var table) || !table.TryGetValue(eventName, out var list)) return;
-        if (!RemoveFirst<W, TAction>(list, action) || list.Count > 0) return;
+        if (!RemoveFirst<TWrapper, TAction>(list, action) || list.Count > 0) return;
         table.Remove(eventName);
         if (table.Count == 0) s_EventTable.Remove(obj);
     }
 
     /// <summary>Removes the first registration of <paramref name="action"/>; later duplicates stay.</summary>
-    static bool RemoveFirst<W, TAction>(List<InvokableActionBase> list, TAction action)
-        where W : InvokableActionBase, IInvokableAction<TAction>
+    static bool RemoveFirst<TWrapper, TAction>(List<InvokableActionBase> list, TAction action)
+        where TWrapper : InvokableActionBase, IInvokableAction<TAction>
         where TAction : Delegate
     {
         for (int i = 0; i < list.Count; i++)
         {
-            if (list[i] is not W wrapper || !wrapper.IsAction(action)) continue;
+            if (list[i] is not TWrapper wrapper || !wrapper.IsAction(action)) continue;
             ReturnInvokable(wrapper);
             list.RemoveAt(i);
             return true;

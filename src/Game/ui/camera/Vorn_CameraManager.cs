@@ -48,7 +48,7 @@ public class Vorn_CameraManager : Component, IArrested, IStartGame
         EventHandler.RegisterEvent<Data>(EventID.vorn_S_G, OnStartGame);
     }
 
-    public void OnStartGame(Data _Data)
+    public void OnStartGame(Data data)
     {
         isDoAnim = false;
         ActiveBrainCam(true);
@@ -124,13 +124,13 @@ public class Vorn_CameraManager : Component, IArrested, IStartGame
     }
 
     /// <summary>Cuts to the catching monster's death view with its sound.</summary>
-    public void OnArrested(Monster _monster)
+    public void OnArrested(Monster monster)
     {
         ActiveBrainCam(false);
         CurrentTween.Kill();
         GameManager.Instance.timeToActiveOrange = 5000;
-        var sound = DeathSoundOf(_monster._MonsterType);
-        var view = _monster.DeathViewPoint;
+        var sound = DeathSoundOf(monster._MonsterType);
+        var view = monster.DeathViewPoint;
         if (sound == null || view == null) return;
         transform.position = view.position;
         transform.eulerAngles = view.eulerAngles;

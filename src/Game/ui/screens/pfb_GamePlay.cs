@@ -65,12 +65,12 @@ public class pfb_GamePlay : UIBehavior, IStartGame, IEndGame
         btnTapToPlay.onClick.RemoveListener(_onTapToPlay);
     }
 
-    public void OnStartGame(Data record)
+    public void OnStartGame(Data data)
     {
-        _Vorn_LevelData = record;
+        _Vorn_LevelData = data;
         LevelTxt.gameObject.SetActive(true);
         LevelTxt.text = "Level " + Vorn_Facade.Instance.PlayerData.CurrentLevel;
-        targetZone.UpdateUI(record);
+        targetZone.UpdateUI(data);
         LevelTime_Txt.gameObject.SetActive(true);
     }
 
