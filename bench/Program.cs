@@ -42,9 +42,16 @@ public static class Program
         Print("monsters_frame_ms_p99", mp99);
         Print("monsters_alloc_bytes_per_frame", malloc);
 
+        var (pp50, palloc) = new PuzzleBench(Step).Run();
+        Print("puzzle_frame_ms_p50", pp50);
+        Print("puzzle_alloc_bytes_per_frame", palloc);
+
         var (bp50, balloc) = MeasureBoosters();
         Print("booster_frame_ms_p50", bp50);
         Print("booster_alloc_bytes_per_frame", balloc);
+
+        Print("analytics_event_us", ServicesBench.MeasureAnalyticsEvent());
+        Print("ads_show_alloc_bytes_per_frame", ServicesBench.MeasureAdShowAllocation(StepHeld));
 
         var render = MeasureRender();
         if (render != null) Print("render_frame_ms_p50", render.Value);
@@ -69,6 +76,14 @@ public static class Program
             FrameLoop.Step(HeadlessHost.FixedStep);
             Audio.Update();
         }
+    }
+
+    /// <summary>One frame of <paramref name="delta"/> game seconds while real time moves a full step.</summary>
+    static void StepHeld(float delta)
+    {
+        Input.BeginFrame();
+        FrameLoop.Step(delta, HeadlessHost.FixedStep);
+        Audio.Update();
     }
 
     static (double p50, double p99, double allocPerFrame) MeasureFrames(int count)
@@ -231,7 +246,11 @@ public static class Program
         using var p = Process.Start(psi);
         var stdout = p.StandardOutput.ReadToEndAsync();
         var stderr = p.StandardError.ReadToEndAsync();
-        if (!p.WaitForExit(180_000)) { p.Kill(true); return null; }
+        bool finished = p.WaitForExit(180_000);
+        if (!finished) p.Kill(true);
+        p.WaitForExit();
+        if (Directory.Exists(dataDir)) Directory.Delete(dataDir, recursive: true);
+        if (!finished) return null;
         var m = Regex.Match(stdout.Result + stderr.Result, @"work_ms_median=([0-9.]+)");
         return m.Success ? double.Parse(m.Groups[1].Value, System.Globalization.CultureInfo.InvariantCulture) : null;
     }

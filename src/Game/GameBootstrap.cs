@@ -41,17 +41,30 @@ public static class GameBootstrap
         var voices = MonsterVoices.Prewarm();
         var monsterTextures = MonsterSkins.PrewarmAsync();
         RegisterTemplates();
-        LevelConfigLoader.LoadForBoot();
+        try { LevelConfigLoader.LoadForBoot(); }
+        catch (ContentException)
+        {
+            // A start that stops on bad content lets its workers end first: nothing of it runs on behind the message.
+            WaitQuietly(sounds, textures, voices, monsterTextures);
+            throw;
+        }
         if (Options.StartLevel is int level && level >= 1) Platform.Settings.SetInt(PlayerData.KeyCurrentLevel, level);
         textures.Wait();
         sounds.Wait();
         voices.Wait();
         monsterTextures.Wait();
+        DebugOptions.OnStartup();
         GameScene.Load();
         if (Options.AutoplayFrom is int first) StartAutopilot(first, Options.AutoplayTo ?? first);
         else if (Options.ShowcaseMonsters || Options.ShowcaseDeath)
             new GameObject("MonsterShowcase").AddComponent<MonsterShowcase>().catchable = Options.ShowcaseDeath;
         else if (Options.ShowcaseBoosters) new GameObject("BoosterShowcase").AddComponent<BoosterShowcase>();
+    }
+
+    static void WaitQuietly(params Task[] tasks)
+    {
+        try { Task.WaitAll(tasks); }
+        catch (AggregateException) { }
     }
 
     static void StartAutopilot(int first, int last)

@@ -43,9 +43,9 @@ public static class BoosterLooks
     public static Sprite AdIcon => IconPainter.Get("booster_ad", PaintAd);
 
     public static Sprite Ring => IconPainter.Get("booster_ring", t =>
-        IconPainter.Fill(t, (u, v) => { float r = MathF.Sqrt(u * u + v * v); return r > 0.78f && r < 0.96f; }, Color.white));
+        TexturePaint.FillShape(t, (u, v) => { float r = MathF.Sqrt(u * u + v * v); return r > 0.78f && r < 0.96f; }, Color.white));
 
-    public static Sprite Disc => IconPainter.Get("booster_disc", t => IconPainter.Fill(t, (u, v) => u * u + v * v < 0.92f, Color.white));
+    public static Sprite Disc => IconPainter.Get("booster_disc", t => TexturePaint.FillShape(t, (u, v) => u * u + v * v < 0.92f, Color.white));
 
     /// <summary>The face of a pickup box: a bright frame round the kind's icon on a faint fill.</summary>
     public static Texture2D BoxFace(BOOSTER_INGAME kind)
@@ -82,16 +82,16 @@ public static class BoosterLooks
     static readonly Vector2[] s_BoltShape = { new(0.15f, 0.9f), new(-0.45f, -0.05f), new(-0.05f, -0.05f), new(-0.2f, -0.9f), new(0.45f, 0.15f), new(0.05f, 0.15f) };
     static readonly Vector2[] s_StarShape = StarPoints();
 
-    static void PaintSpeed(Texture2D t) => IconPainter.Fill(t, (u, v) => Inside(s_BoltShape, u, v), Bolt);
+    static void PaintSpeed(Texture2D t) => TexturePaint.FillShape(t, (u, v) => Inside(s_BoltShape, u, v), Bolt);
 
     static void PaintSight(Texture2D t)
     {
-        IconPainter.Fill(t, (u, v) => MathF.Abs(v) < 0.5f * (1f - u * u) && MathF.Abs(u) < 0.9f, EyeWhite);
-        IconPainter.Fill(t, (u, v) => u * u + v * v < 0.11f, Iris);
-        IconPainter.Fill(t, (u, v) => u * u + v * v < 0.025f, Color.FromRgb(0x150808));
+        TexturePaint.FillShape(t, (u, v) => MathF.Abs(v) < 0.5f * (1f - u * u) && MathF.Abs(u) < 0.9f, EyeWhite);
+        TexturePaint.FillShape(t, (u, v) => u * u + v * v < 0.11f, Iris);
+        TexturePaint.FillShape(t, (u, v) => u * u + v * v < 0.025f, Color.FromRgb(0x150808));
     }
 
-    static void PaintInvincible(Texture2D t) => IconPainter.Fill(t, (u, v) => Inside(s_StarShape, u, v), Steel);
+    static void PaintInvincible(Texture2D t) => TexturePaint.FillShape(t, (u, v) => Inside(s_StarShape, u, v), Steel);
 
     static Vector2[] StarPoints()
     {
@@ -120,8 +120,8 @@ public static class BoosterLooks
 
     static void PaintAd(Texture2D t)
     {
-        IconPainter.Fill(t, (u, v) => MathF.Abs(u) < 0.85f && MathF.Abs(v) < 0.6f, AdRed);
-        IconPainter.Fill(t, (u, v) => u > -0.25f && u < 0.35f && MathF.Abs(v) < 0.4f * (0.35f - u) / 0.6f, Color.white);
+        TexturePaint.FillShape(t, (u, v) => MathF.Abs(u) < 0.85f && MathF.Abs(v) < 0.6f, AdRed);
+        TexturePaint.FillShape(t, (u, v) => u > -0.25f && u < 0.35f && MathF.Abs(v) < 0.4f * (0.35f - u) / 0.6f, Color.white);
     }
 
     /// <summary>The advertisement label over a paid pickup: "AD" in white on red.</summary>
@@ -131,9 +131,9 @@ public static class BoosterLooks
     static Texture2D PaintAdLabel()
     {
         var t = new Texture2D("booster_ad_label", 64, 32);
-        TexturePainter.Fill(t, AdRed);
-        TexturePainter.Frame(t, 0, 0, 64, 32, 2, Color.white);
-        TexturePainter.Label(t, "AD", 32f, 16f, 3, Color.white);
+        TexturePaint.Fill(t, AdRed);
+        TexturePaint.Frame(t, 0, 0, 64, 32, 2, Color.white);
+        GlyphPainter.Label(t, "AD", 32f, 16f, 3, Color.white);
         t.Apply();
         return t;
     }

@@ -39,5 +39,7 @@ public class pfb_Settings : UIBehavior
         UIManager.Instance.pfb_GamePlay.Shop_Booster.ResetAllBoostNumber();
         PlayerController.Instance.ResetPlusSpeed();
         GameManager.Instance.BackToWaitingScene();
+        AdManager.Instance.ShowInterstitial();
+        AnalyticsEvents.LogShowInter(AnalyticsEvents.ClickBtnHome);
     }
 }
