@@ -28,16 +28,6 @@ public sealed class BoosterRewardTests
         h.Frames(2);
     }
 
-    static void WalkInto(GameHarness h, BoosterInGame pickup)
-    {
-        var player = PlayerController.Instance.transform;
-        var away = player.position;
-        player.position = pickup.transform.position with { Y = player.position.Y };
-        h.Frames(3);
-        player.position = away;
-        h.Frames(3);
-    }
-
     [Theory]
     // offer, watched to the end, the count after, the panel icon shown
     [InlineData(BOOSTER_INGAME.BOOSTER_SIGHT, true, 1)]
@@ -78,14 +68,14 @@ public sealed class BoosterRewardTests
         h.StartLevel(7);
         var pickup = GameHarness.Game.ListBoosterInGame.First(b => b.type == BOOSTER_INGAME.BOOSTER_INVISIBLE);
 
-        WalkInto(h, pickup);
+        PickupSteps.WalkInto(h, pickup);
         FinishAd(h, watched: false);
         Assert.True(pickup.gameObject.activeSelf);
         Assert.Equal(0, GameHarness.Data.Number_Booster_Invisible);
 
         h.Ads.Deliver();
         h.Ads.AnswerLoad(AdFormat.Rewarded, "", true);
-        WalkInto(h, pickup);
+        PickupSteps.WalkInto(h, pickup);
         FinishAd(h, watched: true);
         Assert.False(pickup.gameObject.activeSelf);
         Assert.Equal(1, GameHarness.Data.Number_Booster_Invisible);
