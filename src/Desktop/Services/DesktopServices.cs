@@ -29,7 +29,10 @@ public static class DesktopServices
         var remote = new HttpRemoteConfig(ChooseUrl(options.RemoteConfigUrl, settings, KeyRemoteConfigUrl), dataDir);
         s_Owned.Add(remote);
         Platform.RemoteConfig = remote;
-        Platform.Notifications = SessionTimerNotifications.Create();
+        // A reminder invites a player back: scripted runs (headless, bots, a set number of frames: tests, CI,
+        // benchmarks) leave the user's session alone.
+        bool scripted = options.Headless || options.HasAutoplay || options.Frames.HasValue;
+        Platform.Notifications = scripted ? new NoNotifications() : SessionTimerNotifications.Create();
         if (Platform.Notifications is IDisposable notifications) s_Owned.Add(notifications);
         Platform.AppLauncher = new ProcessAppLauncher();
         Platform.Clock = new SystemClock();
