@@ -6,6 +6,17 @@ namespace Vorn.Tests.Boosters;
 
 public sealed class BoosterPickupTests
 {
+    // The player's body stands on the pickup, then steps away again.
+    internal static void WalkInto(GameHarness h, BoosterInGame pickup)
+    {
+        var player = PlayerController.Instance.transform;
+        var away = player.position;
+        player.position = pickup.transform.position with { Y = player.position.Y };
+        h.Frames(3);
+        player.position = away;
+        h.Frames(3);
+    }
+
     [Fact]
     public void The_free_sight_of_level_five_grants_on_first_contact_without_a_flash_and_opens_iron_door_five()
     {
@@ -16,14 +27,14 @@ public sealed class BoosterPickupTests
         Assert.True(door.isIron);
         Assert.False(free.TextAds.gameObject.activeSelf);
 
-        PickupSteps.WalkInto(h, free);
+        WalkInto(h, free);
         Assert.False(free.gameObject.activeSelf);
         Assert.Equal(1, GameHarness.Data.Number_Booster_Sight);
         Assert.True(SightBooster.Instance.currentTime > 24f);
         Assert.True(GameHarness.Ui.pfb_GamePlay.Shop_Booster.BoosterZone.buff_Sight.activeInHierarchy);
         Assert.False(GameHarness.Ui.pfb_GamePlay.Shop_Booster.BoosterZone.PS_Sight.gameObject.activeSelf);
         Assert.True(PlayerController.Instance.IndicatorArrow.activeSelf);
-        Assert.DoesNotContain(AnalyticsManager.Events, e => e.StartsWith(BoosterNames.ShowReward));
+        Assert.DoesNotContain(AnalyticsManager.Events, e => e.StartsWith(AnalyticsManager.m_Show_reward));
         h.Until(() => !door.isIron, 8f, "iron door 5 to open");
     }
 
@@ -35,8 +46,8 @@ public sealed class BoosterPickupTests
         var paid = GameHarness.Game.ListBoosterInGame.First(b => b.type == BOOSTER_INGAME.BOOSTER_INVINCIBLE);
         Assert.True(paid.TextAds.gameObject.activeSelf);
 
-        PickupSteps.WalkInto(h, paid);
-        PickupSteps.WalkInto(h, paid);
+        WalkInto(h, paid);
+        WalkInto(h, paid);
         Assert.Equal(2, AnalyticsManager.Events.Count(e => e == "Show_reward_ingamebooster_invincible_7"));
         Assert.True(paid.gameObject.activeSelf);
         Assert.Equal(0, GameHarness.Data.Number_Booster_Invincible);

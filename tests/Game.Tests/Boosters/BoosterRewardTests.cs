@@ -29,13 +29,14 @@ public sealed class BoosterRewardTests
     }
 
     [Theory]
-    // offer, watched to the end, the count after, the panel icon shown
-    [InlineData(BOOSTER_INGAME.BOOSTER_SIGHT, true, 1)]
-    [InlineData(BOOSTER_INGAME.BOOSTER_SIGHT, false, 0)]
-    [InlineData(BOOSTER_INGAME.BOOSTER_INVINCIBLE, true, 1)]
-    [InlineData(BOOSTER_INGAME.BOOSTER_MAP, true, 3)]
-    [InlineData(BOOSTER_INGAME.PROTECTOR, false, 0)]
-    public void A_shop_offer_grants_its_booster_only_for_an_advertisement_watched_to_its_end(BOOSTER_INGAME kind, bool watched, int count)
+    // offer, watched to the end, the count after, the event of the shown advertisement
+    [InlineData(BOOSTER_INGAME.BOOSTER_SIGHT, true, 1, "Show_reward_buy_sight_7")]
+    [InlineData(BOOSTER_INGAME.BOOSTER_SIGHT, false, 0, "Show_reward_buy_sight_7")]
+    [InlineData(BOOSTER_INGAME.BOOSTER_INVINCIBLE, true, 1, "Show_reward_buy_invincible_7")]
+    [InlineData(BOOSTER_INGAME.BOOSTER_MAP, true, 3, "Show_reward_buy_map_7")]
+    [InlineData(BOOSTER_INGAME.PROTECTOR, false, 0, "Show_reward_buy_protector_7")]
+    public void A_shop_offer_grants_its_booster_only_for_an_advertisement_watched_to_its_end(BOOSTER_INGAME kind, bool watched, int count,
+        string shown)
     {
         using var h = Boot();
         GameHarness.Data.Vorn_LosingVirginity = 0;
@@ -44,8 +45,8 @@ public sealed class BoosterRewardTests
         var offer = GameHarness.Ui.pfb_GamePlay.Shop_Booster.ListShopBoosterItem.Single(o => o.Kind == kind);
 
         h.Click(offer.btnWatchToEarnBooster);
-        Assert.Contains(BoosterNames.ShopRewardEvent(kind, 7), AnalyticsManager.Events);
-        Assert.Contains(BoosterNames.RewardClick, AnalyticsManager.Events);
+        Assert.Contains(shown, AnalyticsManager.Events);
+        Assert.Contains("Reward_click", AnalyticsManager.Events);
         FinishAd(h, watched);
 
         Assert.Equal(count, BoosterGrant.Owned(kind));
@@ -68,14 +69,14 @@ public sealed class BoosterRewardTests
         h.StartLevel(7);
         var pickup = GameHarness.Game.ListBoosterInGame.First(b => b.type == BOOSTER_INGAME.BOOSTER_INVISIBLE);
 
-        PickupSteps.WalkInto(h, pickup);
+        BoosterPickupTests.WalkInto(h, pickup);
         FinishAd(h, watched: false);
         Assert.True(pickup.gameObject.activeSelf);
         Assert.Equal(0, GameHarness.Data.Number_Booster_Invisible);
 
         h.Ads.Deliver();
         h.Ads.AnswerLoad(AdFormat.Rewarded, "", true);
-        PickupSteps.WalkInto(h, pickup);
+        BoosterPickupTests.WalkInto(h, pickup);
         FinishAd(h, watched: true);
         Assert.False(pickup.gameObject.activeSelf);
         Assert.Equal(1, GameHarness.Data.Number_Booster_Invisible);
@@ -94,7 +95,7 @@ public sealed class BoosterRewardTests
         Assert.True(controls.imgIconAds_minimap.activeSelf);
 
         h.Click(controls.btnMinimap);
-        Assert.Contains(BoosterNames.MapButtonRewardEvent(7), AnalyticsManager.Events);
+        Assert.Contains("Show_reward_buy_mapbutton_7", AnalyticsManager.Events);
         FinishAd(h, watched: true);
 
         Assert.Equal(BoosterGrant.MapDetail, GameHarness.Data.Number_Booster_Map);
