@@ -184,9 +184,10 @@ public static class Program
 
     const int BoosterLevel = 7;
     const int BoosterFrames = 2_400;
+    const int MeasuredStuns = 15;
 
     // Level 7 with sight, invisible and speed running and the player a few steps in front of a pickup; two grants of
-    // each timed booster last the warm-up and the measured frames (50 s).
+    // each timed booster last the short warm-up after them and the measured frames (50 s).
     static (double, double) MeasureBoosters()
     {
         var gm = GameManager.Instance;
@@ -197,6 +198,10 @@ public static class Program
         gm.OnStartGame();
         for (int i = 0; i < 60 * 10 && gm.GAMESTATE != VORN_GAME_STATE.GAMING; i++) Step(1);
         data.Number_Booster_Invincible = 1_000_000;
+        // The monsters' first rounds of the map make their one-off bookkeeping before the effects start.
+        Step(MonsterWarmFrames);
+        // A count the panel's label has ready: a stun while measuring is the game's own work, not a new string.
+        data.Number_Booster_Invincible = MeasuredStuns;
         for (int i = 0; i < 2; i++)
         {
             BoosterGrant.Grant(BOOSTER_INGAME.BOOSTER_SIGHT);
