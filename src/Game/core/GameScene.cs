@@ -19,6 +19,7 @@ public static class GameScene
         HidingBoxTemplate.Build();
         var tutorial = new GameObject("TutorialManager").AddComponent<TutorialManager>();
         new GameObject("KeyboardShortcuts").AddComponent<KeyboardShortcuts>();
+        new GameObject("OptionsApplier").AddComponent<OptionsApplier>();
         new GameObject("AdManager").AddComponent<AdManager>();
         BuildWorld(mapManager);
         facade.Vorn_CameraManager = cameraManager;
@@ -67,6 +68,7 @@ public static class GameScene
         music.transform.SetParent(go.transform, false);
         manager.BackgroundProcessor = music.AddComponent<AudioSource>();
         manager.BackgroundProcessor.loop = true;
+        manager.BackgroundProcessor.isMusic = true;
         manager.BackgroundProcessor.volume = 0.7f;
         foreach (SoundManager.SoundType type in Enum.GetValues<SoundManager.SoundType>())
             manager.AudioClips.Add(new SoundAudioClip(type, SoundClipLibrary.Get(type)));
