@@ -13,7 +13,8 @@ public sealed class WindowHost : IDisposable
 
     readonly HostOptions _options;
     readonly ScreenShake _shake = new();
-    readonly InputReader _input = new();
+    readonly RaylibInputSource _inputSource = new();
+    readonly InputReader _input;
     readonly FramePacer _pacer = new(TargetFps);
     readonly FrameStats _stats = new();
     readonly List<UiDrawCommand> _uiCommands = new(256);
@@ -26,7 +27,11 @@ public sealed class WindowHost : IDisposable
     UiDrawListSource _ui;
     int _frame;
 
-    public WindowHost(HostOptions options) { _options = options; }
+    public WindowHost(HostOptions options)
+    {
+        _options = options;
+        _input = new InputReader(_inputSource);
+    }
 
     public static int Run(HostOptions options)
     {
@@ -125,6 +130,7 @@ public sealed class WindowHost : IDisposable
         _fonts?.Dispose();
         _textures?.Dispose();
         _meshes?.Dispose();
+        _inputSource.Dispose();
         RaylibAudioHookup.Uninstall();
         AudioDevice.Close();
         GameWindow.Close();

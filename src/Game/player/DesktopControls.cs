@@ -7,8 +7,9 @@ namespace Vorn.Game;
 /// <remarks>
 /// Move: WASD or the arrows (digital, so full speed) or the left stick (analog). The record is written only while a
 /// key or the stick is used, and zeroed once when they are let go, so the on-screen stick keeps working beside them.
-/// Look: the mouse while the window host has captured the cursor (all through play), and the right stick; the
-/// player's sensitivity and invert-Y options apply to the mouse.
+/// Look: the mouse while the window host has captured the cursor, and the right stick; the player's sensitivity
+/// and invert-Y options apply to the mouse. The host captures it while <see cref="Input.cursorCaptureWanted"/>,
+/// which is set here: in play, while no screen that wants the pointer is open.
 /// Both turn through the record's <see cref="TamberInputs.lookDegrees"/>, never through its touch look: a mouse must
 /// turn <see cref="mouseDegreesPerPixel"/> per pixel whatever the frame rate, where the touch look is scaled by the
 /// frame time twice. The stick turns at <see cref="stickDegreesPerSecond"/>.
@@ -36,6 +37,7 @@ public class DesktopControls : Component
     {
         _input.cursorLocked = Input.cursorLocked;
         bool playing = GameManager.Instance.GAMESTATE == VORN_GAME_STATE.GAMING;
+        Input.cursorCaptureWanted = WantsMouseLook(playing);
         UpdateMove(playing);
         if (!playing) return;
         UpdateLook();
@@ -119,6 +121,18 @@ public class DesktopControls : Component
         var keys = GameOptions.Current.Bindings;
         if (keys.WentDown(GameAction.Hide) || Input.GetGamepadButtonDown(GamepadButton.North)) screen.PressBoxing();
         if (keys.WentDown(GameAction.Minimap) || Input.GetGamepadButtonDown(GamepadButton.West)) ToggleMinimap(screen);
+    }
+
+    /// <summary>Mouse look takes the cursor only in open play: a screen that wants the pointer gets it back.</summary>
+    static bool WantsMouseLook(bool playing)
+    {
+        if (!playing) return false;
+        var ui = UIManager.Instance;
+        return ui.pfb_JoystickController.LookActive
+            && !ui.pfb_PanelPuzzllerGames.gameObject.activeSelf
+            && !ui.pfb_Minimap.gameObject.activeSelf
+            && !ui.pfb_TutorialPanel.gameObject.activeSelf
+            && !ui.pfb_Dialog.gameObject.activeSelf;
     }
 
     // The open map covers the on-screen buttons, so the key that opened it closes it again.
