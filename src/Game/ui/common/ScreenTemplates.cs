@@ -16,7 +16,7 @@ public static class ScreenTemplates
         Templates.Register("pfb_JoystickController", JoystickTemplate.Build);
         Templates.Register("pfb_Settings", SettingsTemplate.Build);
         Templates.Register("pfb_PanelPuzzllerGames", BuildPuzzlePanel);
-        Templates.Register("pfb_Minimap", () => Hidden(UiFactory.Screen<pfb_Minimap>("pfb_Minimap", 45).go));
+        MinimapTemplate.Register();
         Templates.Register("pfb_TutorialPanel", () => Hidden(UiFactory.Screen<pfb_TutorialPanel>("pfb_TutorialPanel", 55).go));
         Templates.Register("pfb_PopupText", () => UiFactory.Screen<pfb_PopupText>("pfb_PopupText", 80).go);
         Templates.Register("pfb_Error", BuildError);
