@@ -20,6 +20,7 @@ public static class GameScene
         var tutorial = new GameObject("TutorialManager").AddComponent<TutorialManager>();
         new GameObject("KeyboardShortcuts").AddComponent<KeyboardShortcuts>();
         new GameObject("OptionsApplier").AddComponent<OptionsApplier>();
+        new GameObject("FocusNavigator").AddComponent<FocusNavigator>();
         new GameObject("AdManager").AddComponent<AdManager>();
         BuildWorld(mapManager);
         facade.Vorn_CameraManager = cameraManager;

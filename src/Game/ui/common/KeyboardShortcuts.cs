@@ -11,7 +11,7 @@ public class KeyboardShortcuts : Component
     {
         var bindings = GameOptions.Current.Bindings;
         if (Input.GetKeyDown(Key.Escape) || bindings.WentDown(GameAction.Pause) || Input.GetGamepadButtonDown(GamepadButton.Select)) TogglePause();
-        if (bindings.WentDown(GameAction.Confirm) || Input.GetGamepadButtonDown(GamepadButton.Start)) PressPlay();
+        if (bindings.WentDown(GameAction.Confirm) && !FocusNavigator.IsFocusShown || Input.GetGamepadButtonDown(GamepadButton.Start)) PressPlay();
         // A bot run keeps playing when the window is not focused (a virtual screen never focuses it).
         if (!Application.isFocused && GameBootstrap.Options.AutoplayFrom == null && GameManager.Instance.GAMESTATE == VORN_GAME_STATE.GAMING) OpenPause();
     }

@@ -98,16 +98,16 @@ public static class OptionsTemplate
         var page = Page("Keys", body);
         var header = UiFactory.Rect("Header", page.transform, Top, new Vector2(0, PageTop + 20), new Vector2(RowWidth, 50), Top);
         Cell(header.transform, "ACTION", -270, 500, UiFactory.Dim);
-        Cell(header.transform, "KEY", 90, 200, UiFactory.Dim);
-        Cell(header.transform, "ALT", 300, 200, UiFactory.Dim);
-        Cell(header.transform, "GAMEPAD", 470, 200, UiFactory.Dim);
+        Cell(header.transform, "KEY", SlotX(0), SlotWidth, UiFactory.Dim);
+        Cell(header.transform, "ALT", SlotX(1), SlotWidth, UiFactory.Dim);
+        Cell(header.transform, "GAMEPAD", PadX, PadWidth, UiFactory.Dim);
         for (int a = 0; a < GameActions.Count; a++)
         {
             var action = (GameAction)a;
             var row = UiFactory.Rect("Binding" + action, page.transform, Top, new Vector2(0, PageTop - 40 - a * 66), new Vector2(RowWidth, 62), Top);
             Cell(row.transform, GameActions.Label(action), -270, 500, UiFactory.Ink);
             for (int s = 0; s < KeyBindings.Slots; s++) BindingButton(row.transform, action, s, options);
-            var pad = Cell(row.transform, GameActions.GamepadGlyph(action), 470, 220, UiFactory.Dim);
+            var pad = Cell(row.transform, GameActions.GamepadGlyph(action), PadX, PadWidth, UiFactory.Dim);
             pad.fontSize = 24;
         }
         var reset = UiFactory.Button("btnResetBindings", page.transform, new Vector2(0.5f, 0), new Vector2(-250, 50), new Vector2(420, 80), "RESET TO DEFAULTS", 32);
@@ -117,9 +117,13 @@ public static class OptionsTemplate
         return page;
     }
 
+    // Columns of the bindings list, by their centres: two key slots, then the pad's glyph.
+    const float SlotWidth = 180f, PadX = 435f, PadWidth = 190f;
+    static float SlotX(int slot) => 60f + slot * SlotWidth;
+
     static void BindingButton(Transform row, GameAction action, int slot, SettingsOptions options)
     {
-        var button = UiFactory.Button($"Slot{slot}", row, Middle, new Vector2(90 + slot * 210, 0), new Vector2(196, 56), "", 30);
+        var button = UiFactory.Button($"Slot{slot}", row, Middle, new Vector2(SlotX(slot), 0), new Vector2(SlotWidth - 10, 56), "", 30);
         var binding = button.gameObject.AddComponent<BindingSlot>();
         binding.action = action;
         binding.slot = slot;
