@@ -59,6 +59,7 @@ public class DesktopControls : Component
         _input.analogMovement = analog;
         _movedByDesktop = true;
         if (_binding != null) _binding.OnDeviceUsed(scheme);
+        TouchWidgets.DesktopDeviceUsed();
     }
 
     void ReleaseMove()
@@ -98,6 +99,7 @@ public class DesktopControls : Component
                 if (options.InvertY) delta.Y = -delta.Y;
                 _input.AddLookDegrees(delta * (mouseDegreesPerPixel * options.MouseSensitivity / 100f));
                 if (_binding != null) _binding.OnDeviceUsed(Vorn_Input.KeyboardMouseScheme);
+                TouchWidgets.DesktopDeviceUsed();
             }
         }
         var stick = DeadZoned(Input.GetGamepadAxis(GamepadAxis.RightX), Input.GetGamepadAxis(GamepadAxis.RightY));
@@ -106,6 +108,7 @@ public class DesktopControls : Component
             if (GameOptions.Current.InvertY) stick.Y = -stick.Y;
             _input.AddLookDegrees(stick * stickDegreesPerSecond * Time.deltaTime);
             if (_binding != null) _binding.OnDeviceUsed(Vorn_Input.GamepadScheme);
+            TouchWidgets.DesktopDeviceUsed();
         }
     }
 
