@@ -46,7 +46,7 @@ public sealed class WindowHost : IDisposable
         GameStarter.Start(options);
         host.ApplyDisplayOptions();
         host.Loop();
-        return 0;
+        return new AutoplayWatch(options, GameStarter.BotOutput).Finish();
     }
 
     void Open()
