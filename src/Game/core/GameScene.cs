@@ -21,6 +21,7 @@ public static class GameScene
         new GameObject("KeyboardShortcuts").AddComponent<KeyboardShortcuts>();
         new GameObject("OptionsApplier").AddComponent<OptionsApplier>();
         new GameObject("FocusNavigator").AddComponent<FocusNavigator>();
+        Captions.Build();
         new GameObject("AdManager").AddComponent<AdManager>();
         BuildWorld(mapManager);
         facade.Vorn_CameraManager = cameraManager;

@@ -295,6 +295,15 @@ public static class MonsterTemplates
         source.spatialBlend = 1f;
         source.minDistance = SoundMinDistance;
         source.maxDistance = maxDistance;
+        var caption = go.AddComponent<CaptionSource>();
+        caption.source = source;
+        caption.caption = name switch
+        {
+            "FootSteps" => "Footsteps",
+            "Run" => "Running footsteps",
+            "Fire" => "Flame roaring",
+            _ => name,
+        };
         return source;
     }
 }

@@ -22,6 +22,11 @@ public sealed class GameOptions
     public const string KeyResolutionScale = "Opt_ResolutionScale";
     public const string KeyBrightness = "Opt_Brightness";
     public const string KeyBindings = "Opt_KeyBindings";
+    public const string KeyCaptions = "Opt_Captions";
+    public const string KeyMoreTime = "Opt_MoreTime";
+    public const string KeySofterScares = "Opt_SofterScares";
+    /// <summary>How much longer the level clock runs with "more time" on.</summary>
+    public const float MoreTimeFactor = 1.5f;
 
     public const int MinFieldOfView = 60, MaxFieldOfView = 110, DefaultFieldOfView = 90;
     public const int MinSensitivity = 10, MaxSensitivity = 400;
@@ -42,7 +47,7 @@ public sealed class GameOptions
 
     readonly ISettingsStore _store;
     int _sensitivity, _fov, _master, _music, _effects, _frameCap, _resolutionScale, _brightness;
-    bool _invertY, _headBob, _shake, _vsync;
+    bool _invertY, _headBob, _shake, _vsync, _captions, _moreTime, _softerScares;
     WindowMode _windowMode;
 
     public KeyBindings Bindings { get; private set; }
@@ -66,6 +71,9 @@ public sealed class GameOptions
             _frameCap = ValidCap(store.GetInt(KeyFrameRateCap, 60)),
             _resolutionScale = Math.Clamp(store.GetInt(KeyResolutionScale, 100), MinResolutionScale, MaxResolutionScale),
             _brightness = Math.Clamp(store.GetInt(KeyBrightness, 100), MinBrightness, MaxBrightness),
+            _captions = store.GetInt(KeyCaptions, 0) == 1,
+            _moreTime = store.GetInt(KeyMoreTime, 0) == 1,
+            _softerScares = store.GetInt(KeySofterScares, 0) == 1,
         };
         o.Bindings = Vorn.Game.KeyBindings.Parse(store.GetString(KeyBindings, ""), "settings " + KeyBindings);
         return o;
@@ -93,6 +101,14 @@ public sealed class GameOptions
     public int ResolutionScale { get => _resolutionScale; set => Store(KeyResolutionScale, _resolutionScale = Math.Clamp(value, MinResolutionScale, MaxResolutionScale)); }
     /// <summary>Display gamma in percent (100 neutral; higher lifts the dark).</summary>
     public int Brightness { get => _brightness; set => Store(KeyBrightness, _brightness = Math.Clamp(value, MinBrightness, MaxBrightness)); }
+
+    /// <summary>A line on screen for every important sound, with its direction.</summary>
+    public bool Captions { get => _captions; set => Store(KeyCaptions, (_captions = value) ? 1 : 0); }
+    /// <summary>Comfort: the level clock runs <see cref="MoreTimeFactor"/> times as long. The level's own time is
+    /// left as authored.</summary>
+    public bool MoreTime { get => _moreTime; set => Store(KeyMoreTime, (_moreTime = value) ? 1 : 0); }
+    /// <summary>Comfort: a catch neither shakes the view nor screams.</summary>
+    public bool SofterScares { get => _softerScares; set => Store(KeySofterScares, (_softerScares = value) ? 1 : 0); }
 
     /// <summary>Music volume 0..1 with the master level applied.</summary>
     public float MusicLevel => _master * _music / 10000f;

@@ -55,6 +55,8 @@ public static class OptionsTemplate
             d => O.FieldOfView += d * 5);
         Toggle(page, row++, options, "Head bob", () => O.HeadBob, v => O.HeadBob = v);
         Toggle(page, row++, options, "Screen shake", () => O.ScreenShake, v => O.ScreenShake = v);
+        Toggle(page, row++, options, "More time (clock ×1.5)", () => O.MoreTime, v => O.MoreTime = v);
+        Toggle(page, row++, options, "Softer scares", () => O.SofterScares, v => O.SofterScares = v);
         return page;
     }
 
@@ -64,6 +66,7 @@ public static class OptionsTemplate
         Volume(page, 0, options, "Master volume", () => O.MasterVolume, v => O.MasterVolume = v);
         Volume(page, 1, options, "Music volume", () => O.MusicVolume, v => O.MusicVolume = v);
         Volume(page, 2, options, "Effects volume", () => O.EffectsVolume, v => O.EffectsVolume = v);
+        Toggle(page, 3, options, "Captions", () => O.Captions, v => O.Captions = v);
         return page;
     }
 
