@@ -7,15 +7,7 @@ public sealed class FocusNavigationTests
 {
     static FocusNavigator Navigator => GameObject.FindObjectOfType<FocusNavigator>();
 
-    static void Press(Key key)
-    {
-        Input.BeginFrame();
-        Input.SetKey(key, true);
-        FrameLoop.Step(HeadlessHost.FixedStep);
-        Input.BeginFrame();
-        Input.SetKey(key, false);
-        FrameLoop.Step(HeadlessHost.FixedStep);
-    }
+    static void Press(Key key) => KeyTaps.Tap(key);
 
     static void TabTo(Func<Button, bool> target)
     {

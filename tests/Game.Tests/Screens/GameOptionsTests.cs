@@ -126,13 +126,5 @@ public sealed class GameOptionsTests
         Assert.Equal(InputBinding.Of(Key.J), GameOptions.Current.Bindings.Get(GameAction.Hide, 0));
     }
 
-    static void Press(Key key)
-    {
-        Input.BeginFrame();
-        Input.SetKey(key, true);
-        FrameLoop.Step(HeadlessHost.FixedStep);
-        Input.BeginFrame();
-        Input.SetKey(key, false);
-        FrameLoop.Step(HeadlessHost.FixedStep);
-    }
+    static void Press(Key key) => KeyTaps.Tap(key);
 }

@@ -130,15 +130,8 @@ public class pfb_Settings : UIBehavior
     /// <summary>Leaves the level for the waiting scene behind the transition, with tap-to-play once it opens.</summary>
     public void BackToHome()
     {
-        UIManager.Instance.pfb_GamePlay.ActiveNavigationBar(false);
-        var joystick = UIManager.Instance.pfb_JoystickController;
-        joystick.SetActiveJS_Look(false);
-        joystick.SetActiveJS_Move(false);
-        joystick.SetActiveBox(false);
-        HideOnBush.Instance.ResetBox();
-        var player = PlayerController.Instance;
-        player.ResetCameraRoot();
-        player.ResetPlusSpeed();
+        GameManager.Instance.ReleaseLevelControls();
+        PlayerController.Instance.ResetPlusSpeed();
         UIManager.Instance.pfb_GamePlay.Shop_Booster.ResetAllBoostNumber();
         _onCovered ??= OnHomeCovered;
         _onOpened ??= OnHomeOpened;
