@@ -30,6 +30,8 @@ public sealed class WindowHost : IDisposable
     SceneRenderer _scene;
     UiPainter _uiPainter;
     UiDrawListSource _ui;
+    AdScreenPresenter _ads;
+    DebugPanel _debug;
     int _frame;
 
     public WindowHost(HostOptions options)
@@ -63,6 +65,8 @@ public sealed class WindowHost : IDisposable
         _uiPainter = new UiPainter(_textures, _fonts);
         _ui = new UiDrawListSource();
         _ui.InstallTextMeasurer(new RaylibTextMeasurer(_fonts.Regular));
+        _ads = new AdScreenPresenter(DesktopServices.Ads);
+        _debug = _options.Debug ? new DebugPanel() : null;
     }
 
     /// <summary>The window follows the player's display options, now and whenever they change.</summary>
@@ -86,7 +90,17 @@ public sealed class WindowHost : IDisposable
 
             long bytesAtStart = GC.GetAllocatedBytesForCurrentThread();
             _input.Read();
-            FrameLoop.Step(MathF.Min(Raylib.GetFrameTime(), MaxFrameDelta), realDelta);
+            bool screenshotKey = Input.GetKeyDown(Key.F12);
+            float delta = MathF.Min(Raylib.GetFrameTime(), MaxFrameDelta);
+            bool covered = _ads.Update(realDelta, Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
+            if (!covered && _debug != null) covered = _debug.Update();
+            if (covered)
+            {
+                // Under an advertisement or the debug panel the game sees no input and its clocks stand still.
+                Input.BeginFrame();
+                delta = 0f;
+            }
+            FrameLoop.Step(delta, realDelta);
             Audio.Update();
             double gameSeconds = _pacer.WorkSeconds;
             long bytesAfterGame = GC.GetAllocatedBytesForCurrentThread();
@@ -97,7 +111,7 @@ public sealed class WindowHost : IDisposable
             // Screenshots allocate by nature; the steady-state figures are taken before them.
             long bytesAfterRender = GC.GetAllocatedBytesForCurrentThread();
             bool last = _options.Frames is int n && _frame >= n || Application.quitRequested;
-            SaveScreenshots(last);
+            SaveScreenshots(last, screenshotKey);
             Raylib.EndDrawing();
 
             _stats.Add(_pacer.WorkSeconds, gameSeconds, bytesAfterGame - bytesAtStart, bytesAfterRender - bytesAfterGame);
@@ -126,6 +140,8 @@ public sealed class WindowHost : IDisposable
         if (camera != null) _scenePass.Render(width, height, options.ResolutionScale, options.Brightness, _drawScene);
         else Raylib.ClearBackground(Raylib_cs.Color.Black);
         _ui.Build(_uiCommands, width, height);
+        _debug?.Append(_uiCommands, width, height);
+        _ads.Append(_uiCommands, width, height);
         _uiPainter.Paint(_uiCommands, width, height);
     }
 
@@ -133,9 +149,9 @@ public sealed class WindowHost : IDisposable
 
     void DrawScene(int width, int height) => _scene.Render(Camera.main, width, height, _frameShake);
 
-    void SaveScreenshots(bool lastFrame)
+    void SaveScreenshots(bool lastFrame, bool screenshotKey)
     {
-        if (Input.GetKeyDown(Key.F12)) ScreenshotWriter.Save(ScreenshotWriter.NextFilePath(_dataDir));
+        if (screenshotKey) ScreenshotWriter.Save(ScreenshotWriter.NextFilePath(_dataDir));
         if (lastFrame && _options.Screenshot != null) ScreenshotWriter.Save(_options.Screenshot);
     }
 

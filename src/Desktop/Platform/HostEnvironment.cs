@@ -30,6 +30,7 @@ public static class HostEnvironment
         Platform.Settings = new JsonSettingsStore(dataDir, readOnly: !DataFolderWritable);
         Platform.Network = new CachedNetworkReachability();
         Platform.Haptics = haptics;
+        DesktopServices.Install(options, dataDir, DataFolderWritable);
         return dataDir;
     }
 
@@ -70,6 +71,7 @@ public static class HostEnvironment
         if (!IsPrepared) return;
         try
         {
+            DesktopServices.Shutdown();
             Platform.Settings.Save();
             (Platform.Settings as IDisposable)?.Dispose();
         }

@@ -23,6 +23,8 @@ public static class GameScene
         new GameObject("FocusNavigator").AddComponent<FocusNavigator>();
         Captions.Build();
         new GameObject("AdManager").AddComponent<AdManager>();
+        new GameObject("RemoteConfigManager").AddComponent<RemoteConfigManager>();
+        new GameObject("NotificationController").AddComponent<NotificationController>();
         BuildWorld(mapManager);
         facade.Vorn_CameraManager = cameraManager;
         facade.tutorialController = tutorial;

@@ -78,7 +78,20 @@ public class DesktopControls : Component
         return move == Vector2.Zero ? move : Vector2.Normalize(move);
     }
 
-    static float Axis(KeyBindings keys, GameAction action) => keys.IsHeld(action) ? 1f : 0f;
+    // A shown minigame uses the arrows for its own selection: a move bound to an arrow waits, WASD still walks.
+    static float Axis(KeyBindings keys, GameAction action)
+    {
+        bool arrowsTaken = MinigameKeys.ArrowsTaken;
+        for (int slot = 0; slot < KeyBindings.Slots; slot++)
+        {
+            var binding = keys.Get(action, slot);
+            if (arrowsTaken && IsArrow(binding.Key)) continue;
+            if (binding.IsHeld()) return 1f;
+        }
+        return 0f;
+    }
+
+    static bool IsArrow(Key key) => key is Key.Up or Key.Down or Key.Left or Key.Right;
 
     // Raylib's sticks report +y down; forward is +y in the record.
     Vector2 LeftStickMove()

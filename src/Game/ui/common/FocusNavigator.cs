@@ -32,7 +32,8 @@ public class FocusNavigator : Component
     {
         if (_focus != null && (!_focus.gameObject.activeInHierarchy || !_focus.IsInteractable() || Input.mouseDelta != Vector2.Zero))
             SetFocus(null);
-        if (Input.cursorCaptureWanted) { SetFocus(null); return; }
+        // In open play the arrows walk; a shown minigame steers its own selection with them.
+        if (Input.cursorCaptureWanted || MinigameKeys.ArrowsTaken) { SetFocus(null); return; }
         var direction = ReadDirection();
         if (direction != Vector2.Zero) Navigate(direction);
         else if (Input.GetKeyDown(Key.Tab)) Navigate(Vector2.Zero);

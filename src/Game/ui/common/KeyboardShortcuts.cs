@@ -2,8 +2,9 @@ using Vorn.Engine;
 
 namespace Vorn.Game;
 
-/// <summary>Desktop keys for the screens: the pause key (Esc, or as bound) or the pad's back button pauses and
-/// closes the pause screen; the confirm key (Enter, or as bound) or the pad's start taps play.</summary>
+/// <summary>Desktop keys for the screens: the pause key (Esc, or as bound) or the pad's back button closes an open
+/// puzzle panel, else pauses and closes the pause screen; the confirm key (Enter, or as bound) or the pad's start
+/// taps play.</summary>
 /// <remarks>Esc always pauses, whatever the bindings say, so the cursor can always be got back.</remarks>
 public class KeyboardShortcuts : Component
 {
@@ -18,6 +19,9 @@ public class KeyboardShortcuts : Component
 
     static void TogglePause()
     {
+        // Like the panel's close button.
+        var puzzle = UIManager.Instance.pfb_PanelPuzzllerGames;
+        if (puzzle.gameObject.activeSelf) { puzzle.ActiveNormalPopup(false); return; }
         var settings = UIManager.Instance.pfb_Settings;
         if (!settings.gameObject.activeSelf) OpenPause();
         else if (!settings.Options.IsCapturing) settings.OnClickBtnClose();

@@ -26,7 +26,7 @@ public static class MinimapPicture
     {
         if (s_Sprite != null && s_For == geometry) return s_Sprite;
         var texture = new Texture2D("minimap_picture", Size, Size) { wrap = TextureWrap.Clamp };
-        Fill(texture, 0, 0, Size, Size, Background);
+        TexturePaint.Fill(texture, Background);
         if (geometry != null) Paint(texture, geometry, origin, extent);
         texture.Apply();
         s_For = geometry;
@@ -42,7 +42,7 @@ public static class MinimapPicture
         foreach (var floor in geometry.FloorRects)
         {
             var r = floor.Rect;
-            Fill(t, Px(r.X0), Py(r.Z1), Px(r.X1), Py(r.Z0), floor.Space.IsRoom ? RoomFloor : CorridorFloor);
+            TexturePaint.FillRect(t, Px(r.X0), Py(r.Z1), Px(r.X1), Py(r.Z0), floor.Space.IsRoom ? RoomFloor : CorridorFloor);
         }
         foreach (var piece in geometry.Pieces)
         {
@@ -52,21 +52,13 @@ public static class MinimapPicture
             if (piece.AlongZ)
             {
                 int x = Px(piece.Line);
-                Fill(t, (int)(x - half), Py(piece.To), (int)MathF.Ceiling(x + half), Py(piece.From), color);
+                TexturePaint.FillRect(t, (int)(x - half), Py(piece.To), (int)MathF.Ceiling(x + half), Py(piece.From), color);
             }
             else
             {
                 int y = Py(piece.Line);
-                Fill(t, Px(piece.From), (int)(y - half), Px(piece.To), (int)MathF.Ceiling(y + half), color);
+                TexturePaint.FillRect(t, Px(piece.From), (int)(y - half), Px(piece.To), (int)MathF.Ceiling(y + half), color);
             }
         }
-    }
-
-    static void Fill(Texture2D t, int x0, int y0, int x1, int y1, Color c)
-    {
-        x0 = Math.Clamp(x0, 0, Size); x1 = Math.Clamp(x1, 0, Size);
-        y0 = Math.Clamp(y0, 0, Size); y1 = Math.Clamp(y1, 0, Size);
-        for (int y = y0; y < y1; y++)
-            for (int x = x0; x < x1; x++) t.SetPixel(x, y, c);
     }
 }

@@ -116,15 +116,18 @@ public class pfb_Settings : UIBehavior
         LeaveScreen();
         BackToHome();
         AdManager.Instance.ShowInterstitial();
-        AnalyticsManager.LogEvent("Show_Inter_" + "ClickBtnHome_" + Data.CurrentLevel);
+        AnalyticsEvents.LogShowInter(AnalyticsEvents.ClickBtnHome);
     }
 
     public void OnClickBtnRestart()
     {
         LeaveScreen();
+        // Leaving the level: what was owned for it goes.
+        UIManager.Instance.pfb_GamePlay.Shop_Booster.ResetAllBoostNumber();
+        PlayerController.Instance.ResetPlusSpeed();
         GameManager.Instance.BackToWaitingScene();
         AdManager.Instance.ShowInterstitial();
-        AnalyticsManager.LogEvent("Show_Inter_" + "ClickBtnRestart_" + Data.CurrentLevel);
+        AnalyticsEvents.LogShowInter(AnalyticsEvents.ClickBtnRestart);
     }
 
     /// <summary>Leaves the level for the waiting scene behind the transition, with tap-to-play once it opens.</summary>
