@@ -70,15 +70,7 @@ public sealed class MinigameStage : IDisposable
     }
 
     /// <summary>A key pressed for one frame and let go on the next.</summary>
-    public void Tap(Key key)
-    {
-        Input.BeginFrame();
-        Input.SetKey(key, true);
-        FrameLoop.Step(HeadlessHost.FixedStep);
-        Input.BeginFrame();
-        Input.SetKey(key, false);
-        FrameLoop.Step(HeadlessHost.FixedStep);
-    }
+    public void Tap(Key key) => KeyTaps.Tap(key);
 
     /// <summary>A drag from one window point to another over a few frames, let go at the end: with the mouse, or
     /// with a finger.</summary>
