@@ -41,5 +41,12 @@ public sealed class FocusNavigationTests
         Assert.Equal(fov + 5, GameOptions.Current.FieldOfView);
         Press(Key.Left);
         Assert.Equal(fov, GameOptions.Current.FieldOfView);
+
+        // The pad's back button closes the screen as its close button does.
+        Input.BeginFrame();
+        Input.SetGamepadButton(GamepadButton.East, true);
+        FrameLoop.Step(HeadlessHost.FixedStep);
+        Input.SetGamepadButton(GamepadButton.East, false);
+        Assert.True(settings.IsClosing);
     }
 }

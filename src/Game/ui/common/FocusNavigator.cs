@@ -5,7 +5,8 @@ namespace Vorn.Game;
 
 /// <summary>Keyboard and gamepad focus for the screens: arrows, Tab, the d-pad or the left stick move a visible
 /// focus frame between the buttons of the topmost open screen; Enter, Space or the pad's south button presses the
-/// focused one. On an option row left and right change the value instead of moving.</summary>
+/// focused one, its east button presses the screen's close button. On an option row left and right change the value
+/// instead of moving.</summary>
 /// <remarks>Idle in open play (the arrows walk then); the focus appears on the first navigation press and goes
 /// away when its button does or the mouse moves. The buttons are gathered only on a press, so a frame without one
 /// costs nothing.</remarks>
@@ -34,6 +35,7 @@ public class FocusNavigator : Component
             SetFocus(null);
         // In open play the arrows walk; a shown minigame steers its own selection with them.
         if (Input.cursorCaptureWanted || MinigameKeys.ArrowsTaken) { SetFocus(null); return; }
+        if (Input.GetGamepadButtonDown(GamepadButton.East)) { Back(); return; }
         var direction = ReadDirection();
         if (direction != Vector2.Zero) Navigate(direction);
         else if (Input.GetKeyDown(Key.Tab)) Navigate(Vector2.Zero);
@@ -78,6 +80,16 @@ public class FocusNavigator : Component
         if (_focus == null || !_candidates.Contains(_focus)) { SetFocus(_candidates[0]); return; }
         SetFocus(direction == Vector2.Zero ? Next() : Nearest(direction) ?? _focus);
     }
+
+    /// <summary>The pad's back button: the top screen's close button, as if pressed.</summary>
+    void Back()
+    {
+        GatherCandidates();
+        for (int i = 0; i < _candidates.Count; i++)
+            if (_candidates[i].gameObject.name == CloseButtonName) { _candidates[i].onClick.Invoke(); return; }
+    }
+
+    const string CloseButtonName = "btnClose";
 
     Button Next() => _candidates[(_candidates.IndexOf(_focus) + 1) % _candidates.Count];
 
