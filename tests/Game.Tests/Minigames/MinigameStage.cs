@@ -70,7 +70,20 @@ public sealed class MinigameStage : IDisposable
     }
 
     /// <summary>A key pressed for one frame and let go on the next.</summary>
-    public void Tap(Key key) => KeyTaps.Tap(key);
+    public void Tap(Key key) => PressAndLetGo(down => Input.SetKey(key, down));
+
+    /// <summary>A gamepad button pressed for one frame and let go on the next.</summary>
+    public void Tap(GamepadButton button) => PressAndLetGo(down => Input.SetGamepadButton(button, down));
+
+    static void PressAndLetGo(Action<bool> set)
+    {
+        Input.BeginFrame();
+        set(true);
+        FrameLoop.Step(HeadlessHost.FixedStep);
+        Input.BeginFrame();
+        set(false);
+        FrameLoop.Step(HeadlessHost.FixedStep);
+    }
 
     /// <summary>A drag from one window point to another over a few frames, let go at the end: with the mouse, or
     /// with a finger.</summary>
