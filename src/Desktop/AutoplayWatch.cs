@@ -25,7 +25,7 @@ public sealed class AutoplayWatch
 
     public bool Stalled { get; private set; }
 
-    static Autopilot Bot => GameObject.FindObjectOfType<Autopilot>(includeInactive: true);
+    static Autopilot? Bot => GameObject.FindObjectOfType<Autopilot>(includeInactive: true);
 
     /// <summary>Call once a frame; true once the run has stalled.</summary>
     public bool CheckStall()
@@ -52,7 +52,7 @@ public sealed class AutoplayWatch
         return Program.ExitFailure;
     }
 
-    string UnfinishedSummary(Autopilot bot, string reason)
+    string UnfinishedSummary(Autopilot? bot, string reason)
     {
         int played = bot?.Results.Count ?? 0, wins = 0;
         float seconds = 0f;

@@ -15,18 +15,18 @@ public static class Program
             SafeConsole.WriteOut(CliParser.Usage);
             return ExitOk;
         }
-        if (parsed.Error != null)
+        if (parsed.Options is not { } options)
         {
             SafeConsole.Error($"Vorn: {parsed.Error}");
             SafeConsole.WriteError(CliParser.Usage);
             return ExitUsage;
         }
-        string botFolder = UseTemporaryFolderForBot(parsed.Options);
+        string? botFolder = UseTemporaryFolderForBot(options);
         try
         {
-            CheckOutputPaths(parsed.Options);
-            if (parsed.Options.BakeRooms) return BakeRooms(parsed.Options);
-            return parsed.Options.Headless ? HeadlessRunner.Run(parsed.Options) : WindowHost.Run(parsed.Options);
+            CheckOutputPaths(options);
+            if (options.BakeRooms) return BakeRooms(options);
+            return options.Headless ? HeadlessRunner.Run(options) : WindowHost.Run(options);
         }
         catch (Exception e) when (e is HostStartException or Vorn.Game.ContentException)
         {
@@ -54,7 +54,7 @@ public static class Program
     }
 
     /// <summary>--autoplay without --data-dir plays in a folder of its own, never over the player's progress.</summary>
-    static string UseTemporaryFolderForBot(HostOptions options)
+    static string? UseTemporaryFolderForBot(HostOptions options)
     {
         if (!options.HasAutoplay || options.DataDir != null) return null;
         options.DataDir = DataFolder.CreateTemporary();

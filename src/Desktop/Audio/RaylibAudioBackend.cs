@@ -108,7 +108,7 @@ public sealed class RaylibAudioBackend : IAudioBackend, IDisposable
         return true;
     }
 
-    RaylibLoopStream TakeStream(int sampleRate)
+    RaylibLoopStream? TakeStream(int sampleRate)
     {
         for (int i = 0; i < _idleStreams.Count; i++)
         {

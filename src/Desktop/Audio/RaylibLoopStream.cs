@@ -11,7 +11,7 @@ public sealed class RaylibLoopStream : IDisposable
 
     readonly short[] _chunk = new short[ChunkFrames];
     AudioStream _stream;
-    short[] _pcm;
+    short[]? _pcm;
     int _cursor;
 
     public int sampleRate { get; }
@@ -52,8 +52,8 @@ public sealed class RaylibLoopStream : IDisposable
     /// <summary>Queues the next chunks for every one the device has finished; call every frame.</summary>
     public void Refill()
     {
-        if (!isValid || _pcm == null) return;
-        while (Raylib.IsAudioStreamProcessed(_stream)) QueueChunk();
+        if (!isValid || _pcm is not { } pcm) return;
+        while (Raylib.IsAudioStreamProcessed(_stream)) QueueChunk(pcm);
     }
 
     public void Stop()
@@ -63,12 +63,12 @@ public sealed class RaylibLoopStream : IDisposable
         _pcm = null;
     }
 
-    unsafe void QueueChunk()
+    unsafe void QueueChunk(short[] pcm)
     {
         for (int i = 0; i < ChunkFrames; i++)
         {
-            _chunk[i] = _pcm[_cursor];
-            if (++_cursor == _pcm.Length) _cursor = 0;
+            _chunk[i] = pcm[_cursor];
+            if (++_cursor == pcm.Length) _cursor = 0;
         }
         fixed (short* frames = _chunk) Raylib.UpdateAudioStream(_stream, frames, ChunkFrames);
     }

@@ -5,10 +5,10 @@ public readonly struct RaylibVoice
 {
     public readonly RaylibClipSounds sounds;
     public readonly int channel;
-    public readonly RaylibLoopStream stream;
+    public readonly RaylibLoopStream? stream;
     public readonly bool loop;
 
-    public RaylibVoice(RaylibClipSounds sounds, int channel, RaylibLoopStream stream, bool loop)
+    public RaylibVoice(RaylibClipSounds sounds, int channel, RaylibLoopStream? stream, bool loop)
     {
         this.sounds = sounds;
         this.channel = channel;

@@ -3,8 +3,9 @@ namespace Vorn.Desktop;
 /// <summary>The outcome of reading the command line: options, a request for help, or an error to report.</summary>
 public sealed class CliParseResult
 {
-    public HostOptions Options { get; private init; }
-    public string Error { get; private init; }
+    /// <summary>The options read; null when the line failed or asked for help.</summary>
+    public HostOptions? Options { get; private init; }
+    public string? Error { get; private init; }
     public bool HelpRequested { get; private init; }
 
     public bool IsValid => Error == null && !HelpRequested;

@@ -33,10 +33,10 @@ public static class CliParser
         for (int i = 0; i < args.Count; i++)
         {
             string arg = args[i];
-            SplitInlineValue(ref arg, out string inlineValue);
+            SplitInlineValue(ref arg, out string? inlineValue);
             if (arg is "--help" or "-h") return CliParseResult.Help();
 
-            string error = IsSwitch(arg)
+            string? error = IsSwitch(arg)
                 ? ApplySwitch(options, arg, inlineValue)
                 : ApplyValued(options, arg, inlineValue ?? NextValue(args, ref i));
             if (error != null) return CliParseResult.Fail(error);
@@ -46,7 +46,7 @@ public static class CliParser
 
     static bool IsSwitch(string arg) => arg is "--headless" or "--bake-rooms" or "--demo" or "--verbose" or "--debug";
 
-    static string ApplySwitch(HostOptions o, string arg, string inlineValue)
+    static string? ApplySwitch(HostOptions o, string arg, string? inlineValue)
     {
         if (inlineValue != null) return $"{arg} takes no value";
         switch (arg)
@@ -60,7 +60,7 @@ public static class CliParser
         return null;
     }
 
-    static string ApplyValued(HostOptions o, string arg, string value)
+    static string? ApplyValued(HostOptions o, string arg, string? value)
     {
         if (!IsKnownValued(arg)) return $"unknown argument '{arg}'";
         if (value == null) return $"{arg} needs a value";
@@ -121,14 +121,14 @@ public static class CliParser
         arg is "--data-dir" or "--seed" or "--level" or "--frames" or "--screenshot" or "--autoplay" or "--monsters" or "--showcase"
             or "--ads" or "--remote-config" or "--analytics-url";
 
-    static string Validate(HostOptions o)
+    static string? Validate(HostOptions o)
     {
         if (o.Headless && o.Screenshot != null) return "--screenshot needs a window; it cannot be combined with --headless";
         if ((o.ShowcaseMonsters || o.ShowcaseDeath || o.ShowcaseBoosters) && (o.AutoplayFrom != null || o.MonstersOff)) return "--showcase cannot be combined with --autoplay or --monsters off";
         return null;
     }
 
-    static void SplitInlineValue(ref string arg, out string value)
+    static void SplitInlineValue(ref string arg, out string? value)
     {
         value = null;
         if (!arg.StartsWith("--", StringComparison.Ordinal)) return;
@@ -138,7 +138,7 @@ public static class CliParser
         arg = arg[..eq];
     }
 
-    static string NextValue(IReadOnlyList<string> args, ref int i)
+    static string? NextValue(IReadOnlyList<string> args, ref int i)
     {
         if (i + 1 >= args.Count) return null;
         string next = args[i + 1];

@@ -4,14 +4,14 @@ namespace Vorn.Desktop;
 public sealed class HostOptions
 {
     /// <summary>Settings, analytics and logs; null = the user data folder.</summary>
-    public string DataDir;
+    public string? DataDir;
     public int? Seed;
     /// <summary>Start at this level (1-based).</summary>
     public int? Level;
     /// <summary>Quit after this many frames; null = run until closed (headless: until quit or a cap).</summary>
     public int? Frames;
     /// <summary>Save the last frame to exactly this path.</summary>
-    public string Screenshot;
+    public string? Screenshot;
     public bool Headless;
     /// <summary>A bot plays levels <see cref="AutoplayFrom"/> to <see cref="AutoplayTo"/>.</summary>
     public int? AutoplayFrom, AutoplayTo;
@@ -27,9 +27,9 @@ public sealed class HostOptions
     /// <summary>How the local ad network fills; null = the settings file's "AdFill", else fill.</summary>
     public Vorn.Engine.AdFill? Ads;
     /// <summary>Where the remote configuration is fetched from; null = the settings file's "RemoteConfigUrl".</summary>
-    public Uri RemoteConfigUrl;
+    public Uri? RemoteConfigUrl;
     /// <summary>An HTTP collector that also receives the analytics events.</summary>
-    public Uri AnalyticsUrl;
+    public Uri? AnalyticsUrl;
     /// <summary>F1 opens the debug panel.</summary>
     public bool Debug;
 

@@ -6,7 +6,7 @@ namespace Vorn.Desktop;
 public sealed class DemoFlicker : Component
 {
     public float baseIntensity = 1f;
-    Light _light;
+    Light? _light;
 
     protected override void Awake() => _light = GetComponent<Light>();
 

@@ -41,7 +41,7 @@ public static class DemoHud
         iris.gameObject.AddComponent<DemoIrisOpening>().iris = iris;
     }
 
-    static GameObject Node(string name, GameObject parent)
+    static GameObject Node(string name, GameObject? parent)
     {
         var go = new GameObject(name);
         if (parent != null) go.transform.SetParent(parent.transform, false);

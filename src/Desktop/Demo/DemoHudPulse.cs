@@ -5,7 +5,7 @@ namespace Vorn.Desktop;
 /// <summary>Swings the demo's dial and bar so that fills are seen changing.</summary>
 public sealed class DemoHudPulse : Component
 {
-    public Image dial, bar;
+    public Image? dial, bar;
 
     protected override void Update()
     {

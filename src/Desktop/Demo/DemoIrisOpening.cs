@@ -9,12 +9,12 @@ public sealed class DemoIrisOpening : Component
     /// <summary>Reference pixels: past the corners of any 16:9 or wider window.</summary>
     const float OpenRadius = 1300f;
 
-    public IrisMask iris;
+    public IrisMask? iris;
 
     protected override void Update()
     {
         float t = Mathf.Clamp01(Time.time / Seconds);
-        if (t >= 1f)
+        if (t >= 1f || iris == null)
         {
             gameObject.SetActive(false);
             return;

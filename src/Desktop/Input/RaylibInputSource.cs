@@ -14,7 +14,7 @@ public sealed class RaylibInputSource : IHostInputSource, IDisposable
     const int Gamepad = 0;
     static readonly Key[] s_FromRaylib = BuildReverseKeys();
 
-    readonly X11RawButtons _rawButtons = X11RawButtons.TryOpen();
+    readonly X11RawButtons? _rawButtons = X11RawButtons.TryOpen();
 
     public int ScreenWidth => Raylib.GetRenderWidth();
     public int ScreenHeight => Raylib.GetRenderHeight();

@@ -24,7 +24,7 @@ public sealed unsafe class X11RawButtons : IDisposable
 
     X11RawButtons(IntPtr display, int opcode) { _display = display; _opcode = opcode; }
 
-    public static X11RawButtons TryOpen()
+    public static X11RawButtons? TryOpen()
     {
         if (!OperatingSystem.IsLinux() || Environment.GetEnvironmentVariable("DISPLAY") is not { Length: > 0 }) return null;
         try

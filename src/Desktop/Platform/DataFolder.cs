@@ -9,7 +9,7 @@ public static class DataFolder
     {
         if (OperatingSystem.IsLinux() || OperatingSystem.IsFreeBSD())
         {
-            string xdg = Environment.GetEnvironmentVariable("XDG_DATA_HOME");
+            string? xdg = Environment.GetEnvironmentVariable("XDG_DATA_HOME");
             if (!string.IsNullOrEmpty(xdg) && Path.IsPathRooted(xdg)) return Path.Combine(xdg, "vorn");
             string home = Environment.GetFolderPath(Environment.SpecialFolder.UserProfile);
             return Path.Combine(home, ".local", "share", "vorn");
@@ -18,7 +18,7 @@ public static class DataFolder
     }
 
     /// <summary>The folder to use, created if missing; a <see cref="HostStartException"/> when it cannot be.</summary>
-    public static string Prepare(string requested)
+    public static string Prepare(string? requested)
     {
         string dir;
         try

@@ -13,7 +13,7 @@ public sealed class DataFolderLock : IDisposable
     DataFolderLock(FileStream stream) { _stream = stream; }
 
     /// <summary>Takes the lock on <paramref name="dataDir"/>; <paramref name="problem"/> explains an unwritable folder.</summary>
-    public static Outcome TryTake(string dataDir, out DataFolderLock taken, out string problem)
+    public static Outcome TryTake(string dataDir, out DataFolderLock? taken, out string? problem)
     {
         taken = null;
         problem = null;
@@ -26,13 +26,13 @@ public sealed class DataFolderLock : IDisposable
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             // A folder we can write in, where only the lock file cannot be opened: another copy holds it.
-            if (CanWriteIn(dataDir, out string writeProblem)) return Outcome.HeldByAnother;
+            if (CanWriteIn(dataDir, out string? writeProblem)) return Outcome.HeldByAnother;
             problem = writeProblem ?? e.Message;
             return Outcome.FolderUnwritable;
         }
     }
 
-    static bool CanWriteIn(string dir, out string problem)
+    static bool CanWriteIn(string dir, out string? problem)
     {
         string probe = Path.Combine(dir, $".vorn-write-test-{Environment.ProcessId}");
         try

@@ -10,7 +10,7 @@ public static class HostEnvironment
 {
     public const string LogFileName = "vorn.log";
 
-    static DataFolderLock s_Lock;
+    static DataFolderLock? s_Lock;
 
     /// <summary>True once the log sinks are installed.</summary>
     public static bool IsPrepared { get; private set; }
@@ -36,7 +36,7 @@ public static class HostEnvironment
 
     static bool TakeDataFolder(string dataDir)
     {
-        switch (DataFolderLock.TryTake(dataDir, out s_Lock, out string problem))
+        switch (DataFolderLock.TryTake(dataDir, out s_Lock, out string? problem))
         {
             case DataFolderLock.Outcome.Held:
                 return true;

@@ -12,7 +12,7 @@ public static class WritablePath
         try
         {
             if (Directory.Exists(full)) throw new IOException("it is a folder");
-            string folder = Path.GetDirectoryName(full);
+            string? folder = Path.GetDirectoryName(full);
             if (!string.IsNullOrEmpty(folder)) Directory.CreateDirectory(folder);
             using (new FileStream(full, FileMode.OpenOrCreate, FileAccess.Write, FileShare.ReadWrite)) { }
             if (!existed) File.Delete(full);

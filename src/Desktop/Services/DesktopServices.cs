@@ -14,7 +14,8 @@ public static class DesktopServices
 
     static readonly List<IDisposable> s_Owned = new();
 
-    public static LocalAdSdk Ads { get; private set; }
+    /// <summary>The local ad network; null before Install and after Shutdown.</summary>
+    public static LocalAdSdk? Ads { get; private set; }
 
     public static void Install(HostOptions options, string dataDir, bool dataFolderWritable)
     {
@@ -48,7 +49,7 @@ public static class DesktopServices
         return AdFill.Fill;
     }
 
-    static Uri ChooseUrl(Uri fromCommandLine, ISettingsStore settings, string key)
+    static Uri? ChooseUrl(Uri? fromCommandLine, ISettingsStore settings, string key)
     {
         if (fromCommandLine != null) return fromCommandLine;
         string value = settings.GetString(key, "");

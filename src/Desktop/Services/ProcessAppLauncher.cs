@@ -7,9 +7,9 @@ namespace Vorn.Desktop;
 /// a setting cannot smuggle in a path, an option or a command line.</summary>
 public sealed class ProcessAppLauncher : IAppLauncher
 {
-    readonly Func<string, string> _resolve;
+    readonly Func<string, string?> _resolve;
 
-    public ProcessAppLauncher(Func<string, string> resolve = null) { _resolve = resolve ?? FindOnPath; }
+    public ProcessAppLauncher(Func<string, string?>? resolve = null) { _resolve = resolve ?? FindOnPath; }
 
     public static bool IsValidName(string name) =>
         !string.IsNullOrEmpty(name) && name.Length <= 64 && name[0] != '-' && name[0] != '.'
@@ -22,7 +22,7 @@ public sealed class ProcessAppLauncher : IAppLauncher
             Log.Warning($"Not a program name: '{programName}' (letters, digits, '.', '_', '-' and '+' only, no path).");
             return false;
         }
-        string path = _resolve(programName);
+        string? path = _resolve(programName);
         if (path == null)
         {
             Log.Warning($"The program '{programName}' is not installed (not found on the PATH).");
@@ -40,7 +40,7 @@ public sealed class ProcessAppLauncher : IAppLauncher
         }
     }
 
-    public static string FindOnPath(string name)
+    public static string? FindOnPath(string name)
     {
         foreach (var dir in (Environment.GetEnvironmentVariable("PATH") ?? "").Split(Path.PathSeparator, StringSplitOptions.RemoveEmptyEntries))
         {

@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using Vorn.Engine;
 
 namespace Vorn.Desktop;
@@ -17,7 +18,7 @@ public static class ServiceUrls
     }
 
     /// <summary>Only absolute http and https URLs: a file: or other scheme would turn a setting into a local read.</summary>
-    public static bool TryParse(string value, out Uri url)
+    public static bool TryParse(string? value, [NotNullWhen(true)] out Uri? url)
     {
         url = null;
         if (string.IsNullOrWhiteSpace(value) || !Uri.TryCreate(value.Trim(), UriKind.Absolute, out var parsed)) return false;

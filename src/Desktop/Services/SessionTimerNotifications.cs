@@ -24,9 +24,9 @@ public sealed class SessionTimerNotifications : INotificationService, IDisposabl
     readonly Func<DateTime> _now;
     readonly BlockingCollection<(string program, string[] arguments)> _commands = new();
     readonly HashSet<int> _scheduled = new(), _cancelled = new();
-    readonly Thread _worker;
+    readonly Thread? _worker;
 
-    public SessionTimerNotifications(Runner run, Func<DateTime> now = null, bool background = true)
+    public SessionTimerNotifications(Runner run, Func<DateTime>? now = null, bool background = true)
     {
         _run = run;
         _now = now ?? (() => DateTime.Now);
@@ -40,8 +40,8 @@ public sealed class SessionTimerNotifications : INotificationService, IDisposabl
     public static INotificationService Create()
     {
         if (!OperatingSystem.IsLinux()) return Unavailable("not a Linux desktop");
-        string systemdRun = ProcessAppLauncher.FindOnPath("systemd-run");
-        string notifySend = ProcessAppLauncher.FindOnPath("notify-send");
+        string? systemdRun = ProcessAppLauncher.FindOnPath("systemd-run");
+        string? notifySend = ProcessAppLauncher.FindOnPath("notify-send");
         if (systemdRun == null || notifySend == null) return Unavailable("systemd-run or notify-send is not installed");
         if (Environment.GetEnvironmentVariable("DBUS_SESSION_BUS_ADDRESS") == null && Environment.GetEnvironmentVariable("XDG_RUNTIME_DIR") == null)
             return Unavailable("no user session");

@@ -6,7 +6,7 @@ namespace Vorn.Desktop;
 /// backend stays in place and <see cref="Audio.Update"/> still ends voices on time.</summary>
 public static class RaylibAudioHookup
 {
-    static RaylibAudioBackend s_Backend;
+    static RaylibAudioBackend? s_Backend;
 
     public static void Install()
     {

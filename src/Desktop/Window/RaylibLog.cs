@@ -9,11 +9,11 @@ namespace Vorn.Desktop;
 /// fatal lines are remembered for the host to act on.</summary>
 public static unsafe class RaylibLog
 {
-    static volatile string s_Fatal;
+    static volatile string? s_Fatal;
     static int s_QuietDepth;
 
     /// <summary>The last fatal raylib message, or null.</summary>
-    public static string FatalMessage => s_Fatal;
+    public static string? FatalMessage => s_Fatal;
 
     public static void Install(bool verbose)
     {

@@ -11,7 +11,7 @@ public static class ScreenshotWriter
     public static bool Save(string path)
     {
         string full = Path.GetFullPath(path);
-        string folder = Path.GetDirectoryName(full);
+        string? folder = Path.GetDirectoryName(full);
         if (!string.IsNullOrEmpty(folder)) Directory.CreateDirectory(folder);
         // Draw what raylib still holds in its batch, so the read-back sees the whole frame.
         Rlgl.DrawRenderBatchActive();

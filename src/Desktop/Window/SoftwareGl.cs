@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using System.Runtime.InteropServices;
 
 namespace Vorn.Desktop;
@@ -12,7 +13,7 @@ public static unsafe class SoftwareGl
         : new[] { "libGL.so.1", "libOpenGL.so.0", "libGL.so" };
 
     /// <summary>GL_RENDERER of the current context, or null when it cannot be read.</summary>
-    public static string RendererName()
+    public static string? RendererName()
     {
         foreach (var name in s_Libraries)
         {
@@ -43,7 +44,7 @@ public static unsafe class SoftwareGl
         }
     }
 
-    public static bool IsSoftware(string renderer) =>
+    public static bool IsSoftware([NotNullWhen(true)] string? renderer) =>
         renderer != null && (renderer.Contains("llvmpipe", StringComparison.OrdinalIgnoreCase)
             || renderer.Contains("softpipe", StringComparison.OrdinalIgnoreCase)
             || renderer.Contains("swiftshader", StringComparison.OrdinalIgnoreCase)
