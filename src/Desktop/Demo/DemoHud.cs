@@ -41,19 +41,20 @@ public static class DemoHud
         iris.gameObject.AddComponent<DemoIrisOpening>().iris = iris;
     }
 
-    static GameObject Node(string name, GameObject? parent)
+    static GameObject Node(string name, GameObject? parent) => NewRect(name, parent).gameObject;
+
+    static RectTransform NewRect(string name, GameObject? parent)
     {
         var go = new GameObject(name);
         if (parent != null) go.transform.SetParent(parent.transform, false);
-        go.AddComponent<RectTransform>();
-        return go;
+        return go.AddComponent<RectTransform>();
     }
 
     /// <summary>A graphic anchored at <paramref name="anchor"/> with its pivot on the same corner (or centred).</summary>
     static T Graphic<T>(GameObject parent, string name, Vector2 anchor, Vector2 position, Vector2 size, bool centred = false) where T : Graphic, new()
     {
-        var go = Node(name, parent);
-        var rt = go.GetComponent<RectTransform>();
+        var rt = NewRect(name, parent);
+        var go = rt.gameObject;
         rt.anchorMin = rt.anchorMax = anchor;
         rt.pivot = centred ? new Vector2(0.5f, 0.5f) : anchor;
         rt.anchoredPosition = position;

@@ -60,7 +60,7 @@ public static class HostEnvironment
     static void InstallFileLog(string dataDir)
     {
         string path = Path.Combine(dataDir, LogFileName);
-        var file = FileLogSink.TryOpen(path, out string problem);
+        var file = FileLogSink.TryOpen(path, out string? problem);
         if (file != null) Log.AddSink(new RepeatFoldingSink(file));
         else Log.Warning($"The log file '{path}' cannot be opened ({problem}); the game plays on without it.");
     }

@@ -14,18 +14,21 @@ public static class DesktopServices
 
     static readonly List<IDisposable> s_Owned = new();
 
-    /// <summary>The local ad network; null before Install and after Shutdown.</summary>
-    public static LocalAdSdk? Ads { get; private set; }
+    static LocalAdSdk? s_Ads;
+
+    /// <summary>The local ad network, from Install to Shutdown.</summary>
+    public static LocalAdSdk Ads => s_Ads ?? throw new InvalidOperationException("The ad network is used before the services are installed.");
 
     public static void Install(HostOptions options, string dataDir, bool dataFolderWritable)
     {
         var settings = Platform.Settings;
-        Ads = new LocalAdSdk(ChooseFill(options, settings), options.Seed ?? Environment.TickCount)
+        var ads = new LocalAdSdk(ChooseFill(options, settings), options.Seed ?? Environment.TickCount)
         {
             // Nobody can press close without a window (or during a bot run): watched ads close themselves.
             AutoWatch = options.Headless || options.HasAutoplay,
         };
-        Platform.Ads = Ads;
+        s_Ads = ads;
+        Platform.Ads = ads;
         Platform.Analytics = AnalyticsSink(options, settings, dataDir, dataFolderWritable);
         var remote = new HttpRemoteConfig(ChooseUrl(options.RemoteConfigUrl, settings, KeyRemoteConfigUrl), dataDir);
         s_Owned.Add(remote);
@@ -79,6 +82,6 @@ public static class DesktopServices
             catch (Exception e) { Log.Warning($"A service did not close cleanly: {e.Message}"); }
         }
         s_Owned.Clear();
-        Ads = null;
+        s_Ads = null;
     }
 }

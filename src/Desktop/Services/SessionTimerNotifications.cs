@@ -54,7 +54,7 @@ public sealed class SessionTimerNotifications : INotificationService, IDisposabl
         return new NoNotifications();
     }
 
-    public event Action<int> NotificationReceived { add { } remove { } }
+    public event Action<int>? NotificationReceived { add { } remove { } }
 
     public void RegisterChannel(NotificationChannel channel) { }
 
@@ -96,8 +96,8 @@ public sealed class SessionTimerNotifications : INotificationService, IDisposabl
         args.Add("--app-name=Vorn");
         if (!string.IsNullOrEmpty(n.LargeIcon)) args.Add("--icon=" + n.LargeIcon);
         // No title: the text is the notification's only line.
-        args.Add(string.IsNullOrEmpty(n.Title) ? n.Text : n.Title);
-        if (!string.IsNullOrEmpty(n.Title)) args.Add(n.Text);
+        args.Add((string.IsNullOrEmpty(n.Title) ? n.Text : n.Title) ?? "");
+        if (!string.IsNullOrEmpty(n.Title)) args.Add(n.Text ?? "");
         return ("systemd-run", args.ToArray());
     }
 
@@ -157,7 +157,7 @@ public sealed class SessionTimerNotifications : INotificationService, IDisposabl
 /// <summary>No notification service: every call is accepted and nothing happens.</summary>
 public sealed class NoNotifications : INotificationService
 {
-    public event Action<int> NotificationReceived { add { } remove { } }
+    public event Action<int>? NotificationReceived { add { } remove { } }
     public void RegisterChannel(NotificationChannel channel) { }
     public bool IsScheduledOrDelivered(int id) => false;
     public void Cancel(int id) { }

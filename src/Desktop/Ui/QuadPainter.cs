@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using System.Numerics;
 using Raylib_cs;
 using Vorn.Engine;
@@ -64,7 +65,7 @@ public sealed class QuadPainter
         return new Rectangle(uv.x * width, (1f - uv.y - uv.height) * height, uv.width * width, uv.height * height);
     }
 
-    static bool IsNineSlice(Sprite s) => s != null && s.border != Vector4.Zero;
+    static bool IsNineSlice([NotNullWhen(true)] Sprite? s) => s != null && s.border != Vector4.Zero;
 
     static void DrawLinear(RTexture texture, Rectangle source, Rect rect, int method, float fill, RColor tint)
     {

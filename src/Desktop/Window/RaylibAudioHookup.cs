@@ -18,7 +18,7 @@ public static class RaylibAudioHookup
     /// <summary>Before the device closes: nothing may reach it afterwards.</summary>
     public static void Uninstall()
     {
-        Audio.Backend = null;
+        Audio.Backend = NullAudioBackend.Instance;
         s_Backend?.Dispose();
         s_Backend = null;
     }

@@ -22,10 +22,10 @@ public sealed class Animator : Component
     /// <summary>Playback rate of every state; 0 holds the pose.</summary>
     public float speed = 1f;
     /// <summary>Raised once when a non-looping state reaches its length; carries the state's hash.</summary>
-    public event Action<int> stateEnded;
+    public event Action<int>? stateEnded;
 
     public int currentStateHash => _current < 0 ? 0 : _states[_current].hash;
-    public string currentStateName => _current < 0 ? null : _states[_current].name;
+    public string? currentStateName => _current < 0 ? null : _states[_current].name;
     public float currentStateLength => _current < 0 ? 0f : _states[_current].length;
     public bool currentStateLoops => _current >= 0 && _states[_current].loop;
     /// <summary>Bumped by every successful <see cref="Play(int)"/>, so a watcher can tell a replay of the same

@@ -18,8 +18,8 @@ public sealed class ProceduralRig : Component
     static readonly int s_Turn = Animator.StringToHash("Turn");
 
     /// <summary>Null: the animator on the same object.</summary>
-    public Animator animator;
-    public Transform body, head, leftArm, rightArm, leftLeg, rightLeg;
+    public Animator? animator;
+    public Transform? body, head, leftArm, rightArm, leftLeg, rightLeg;
     /// <summary>Leg swing either side of rest, in degrees, when walking.</summary>
     public float strideDegrees = 28f;
     /// <summary>Arm swing either side of rest, in degrees, when walking.</summary>
@@ -70,11 +70,11 @@ public sealed class ProceduralRig : Component
     /// <summary>A posed part and the rest pose it was captured with.</summary>
     struct Part
     {
-        public Transform transform;
+        public Transform? transform;
         public Quaternion restRotation;
         public Vector3 restPosition;
 
-        public void Capture(Transform t)
+        public void Capture(Transform? t)
         {
             transform = t;
             if (t == null) return;
@@ -101,10 +101,10 @@ public sealed class ProceduralRig : Component
     Pose _applied, _from;
     float _blendElapsed = float.PositiveInfinity;
     int _shownHash, _shownSerial;
-    Animator _listenedTo, _ownAnimator;
+    Animator? _listenedTo, _ownAnimator;
     bool _lookedForOwn;
     bool _turnFinished;
-    Action<int> _onStateEnded;
+    Action<int>? _onStateEnded;
 
     protected internal override void Start()
     {
@@ -163,7 +163,7 @@ public sealed class ProceduralRig : Component
         _shownSerial = serial;
     }
 
-    Animator ResolveAnimator()
+    Animator? ResolveAnimator()
     {
         if (animator == null && _ownAnimator == null && !_lookedForOwn)
         {
@@ -176,7 +176,7 @@ public sealed class ProceduralRig : Component
         return anim;
     }
 
-    void Listen(Animator anim)
+    void Listen(Animator? anim)
     {
         _onStateEnded ??= OnStateEnded;
         if (_listenedTo != null) _listenedTo.stateEnded -= _onStateEnded;
@@ -199,7 +199,7 @@ public sealed class ProceduralRig : Component
         Recapture(ref _rightLeg, rightLeg);
     }
 
-    static void Recapture(ref Part part, Transform current)
+    static void Recapture(ref Part part, Transform? current)
     {
         if (part.transform == current) return;
         part.Restore();

@@ -4,8 +4,9 @@ namespace Vorn.Engine;
 internal sealed class AudioVoice
 {
     public int id;
-    public AudioSource source;
-    public AudioClip clip;
+    // Null while the record waits in the pool.
+    public AudioSource? source;
+    public AudioClip? clip;
     public float volumeScale;
     public bool loop, oneShot;
     public double startTime, endTime;

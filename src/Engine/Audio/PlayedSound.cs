@@ -4,8 +4,10 @@ namespace Vorn.Engine;
 public sealed class PlayedSound
 {
     public int voice { get; internal set; }
-    public AudioClip clip { get; internal set; }
-    public string clipName => clip?.name;
+    public AudioClip clip { get; }
+    public string clipName => clip.name;
+
+    internal PlayedSound(AudioClip clip) { this.clip = clip; }
     public bool oneShot { get; internal set; }
     public bool loop { get; internal set; }
     public double startRealTime { get; internal set; }

@@ -16,9 +16,9 @@ public sealed class RecordingAudioBackend : IAudioBackend
 
     public void OnVoiceStarted(int voice, AudioClip clip, float volume, float pan, bool loop, bool oneShot)
     {
-        var sound = new PlayedSound
+        var sound = new PlayedSound(clip)
         {
-            voice = voice, clip = clip, loop = loop, oneShot = oneShot, startRealTime = Time.realtimeAsDouble,
+            voice = voice, loop = loop, oneShot = oneShot, startRealTime = Time.realtimeAsDouble,
             startVolume = volume, startPan = pan, volume = volume, pan = pan,
         };
         _played.Add(sound);
@@ -43,7 +43,7 @@ public sealed class RecordingAudioBackend : IAudioBackend
     public bool IsPlaying(string clipName) => Playing(clipName) != null;
 
     /// <summary>The latest still-playing voice of the clip, or null.</summary>
-    public PlayedSound Playing(string clipName)
+    public PlayedSound? Playing(string clipName)
     {
         for (int i = _played.Count - 1; i >= 0; i--)
             if (_played[i].isPlaying && _played[i].clipName == clipName) return _played[i];
@@ -51,7 +51,7 @@ public sealed class RecordingAudioBackend : IAudioBackend
     }
 
     /// <summary>The latest voice of the clip, playing or not, or null.</summary>
-    public PlayedSound Last(string clipName)
+    public PlayedSound? Last(string clipName)
     {
         for (int i = _played.Count - 1; i >= 0; i--)
             if (_played[i].clipName == clipName) return _played[i];

@@ -8,16 +8,16 @@ public sealed class VirtualCamera : Component
 {
     static readonly List<VirtualCamera> s_Active = new();
 
-    public Transform Follow;
+    public Transform? Follow;
     public Vector3 offset;
     public int priority = 10;
     public float fieldOfView = 60f;
 
-    public static VirtualCamera Highest
+    public static VirtualCamera? Highest
     {
         get
         {
-            VirtualCamera best = null;
+            VirtualCamera? best = null;
             for (int i = 0; i < s_Active.Count; i++)
                 if (best == null || s_Active[i].priority > best.priority) best = s_Active[i];
             return best;

@@ -21,7 +21,8 @@ public abstract class Component
     bool _enabled = true;
     internal bool awoken, started, destroyed, enabledHookDone, queuedForStart;
 
-    public GameObject gameObject { get; internal set; }
+    // Set by GameObject.AddComponent before any hook can run.
+    public GameObject gameObject { get; internal set; } = null!;
     public Transform transform => gameObject.transform;
     public string name { get => gameObject.name; set => gameObject.name = value; }
     public string tag { get => gameObject.tag; set => gameObject.tag = value; }
@@ -44,9 +45,9 @@ public abstract class Component
 
     public bool isActiveAndEnabled => _enabled && !destroyed && gameObject != null && gameObject.activeInHierarchy;
 
-    public T GetComponent<T>() where T : class => gameObject.GetComponent<T>();
-    public T GetComponentInChildren<T>(bool includeInactive = false) where T : class => gameObject.GetComponentInChildren<T>(includeInactive);
-    public T GetComponentInParent<T>() where T : class => gameObject.GetComponentInParent<T>();
+    public T? GetComponent<T>() where T : class => gameObject.GetComponent<T>();
+    public T? GetComponentInChildren<T>(bool includeInactive = false) where T : class => gameObject.GetComponentInChildren<T>(includeInactive);
+    public T? GetComponentInParent<T>() where T : class => gameObject.GetComponentInParent<T>();
     public bool CompareTag(string t) => gameObject.tag == t;
 
     protected internal virtual void Awake() { }
@@ -59,7 +60,7 @@ public abstract class Component
     protected internal virtual void OnApplicationQuit() { }
 
     /// <summary>Starts a routine owned by this component; its first step runs at once.</summary>
-    public Routine StartRoutine(IEnumerator body) => Routines.Start(this, body);
+    public Routine? StartRoutine(IEnumerator? body) => Routines.Start(this, body);
     public void StopRoutine(Routine routine) => routine?.Stop();
     public void StopAllRoutines() => Routines.StopAll(this);
 

@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using System.Text;
 
 namespace Vorn.Engine;
@@ -30,7 +31,7 @@ public sealed class FileLogSink : ILogSink, IDisposable
     }
 
     /// <summary>The sink, or null with <paramref name="problem"/> when the file cannot be opened.</summary>
-    public static FileLogSink TryOpen(string path, out string problem, long maxBytes = DefaultMaxBytes, int files = DefaultFiles)
+    public static FileLogSink? TryOpen(string path, out string? problem, long maxBytes = DefaultMaxBytes, int files = DefaultFiles)
     {
         try
         {
@@ -57,6 +58,7 @@ public sealed class FileLogSink : ILogSink, IDisposable
 
     public override string ToString() => $"log file '{_path}'";
 
+    [MemberNotNull(nameof(_writer))]
     void Open()
     {
         var stream = new FileStream(_path, FileMode.Append, FileAccess.Write, FileShare.ReadWrite);
@@ -67,7 +69,6 @@ public sealed class FileLogSink : ILogSink, IDisposable
     void Rotate()
     {
         _writer.Dispose();
-        _writer = null;
         if (Files == 1) File.Delete(_path);
         for (int n = Files - 1; n >= 1; n--)
         {

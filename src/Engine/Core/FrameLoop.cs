@@ -8,9 +8,9 @@ namespace Vorn.Engine;
 public static class FrameLoop
 {
     /// <summary>Physics step, installed by the physics module once it exists.</summary>
-    public static Action<float> PhysicsStep { get; set; }
+    public static Action<float>? PhysicsStep { get; set; }
     /// <summary>Work that must run after every frame (flushing settings, for example).</summary>
-    public static event Action EndOfFrame;
+    public static event Action? EndOfFrame;
 
     /// <summary>Runs one frame of <paramref name="unscaledDelta"/> seconds (real time advances by <paramref name="realDelta"/>).</summary>
     public static void Step(float unscaledDelta, float realDelta)
@@ -56,7 +56,7 @@ public static class HeadlessHost
 /// <summary>Clears every engine-wide static so that a test can boot a fresh game.</summary>
 public static class EngineRuntime
 {
-    public static event Action OnReset;
+    public static event Action? OnReset;
 
     public static void Reset()
     {

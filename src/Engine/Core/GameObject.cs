@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 namespace Vorn.Engine;
 
 /// <summary>A scene object: a name, a tag, a layer, an active switch, a transform and components.</summary>
@@ -39,7 +40,7 @@ public sealed class GameObject
 
     public Component AddComponent(Type type)
     {
-        var c = (Component)Activator.CreateInstance(type);
+        var c = (Component)(Activator.CreateInstance(type) ?? throw new ArgumentException($"{type} cannot be created", nameof(type)));
         AttachComponent(c);
         return c;
     }
@@ -53,20 +54,20 @@ public sealed class GameObject
 
     internal void RemoveComponent(Component c) => _components.Remove(c);
 
-    public T GetComponent<T>() where T : class
+    public T? GetComponent<T>() where T : class
     {
         for (int i = 0; i < _components.Count; i++)
             if (_components[i] is T t && !_components[i].destroyed) return t;
         return null;
     }
 
-    public bool TryGetComponent<T>(out T component) where T : class
+    public bool TryGetComponent<T>([NotNullWhen(true)] out T? component) where T : class
     {
         component = GetComponent<T>();
         return component != null;
     }
 
-    public T GetComponentInChildren<T>(bool includeInactive = false) where T : class
+    public T? GetComponentInChildren<T>(bool includeInactive = false) where T : class
     {
         if (!includeInactive && !activeInHierarchy) return null;
         var own = GetComponent<T>();
@@ -79,7 +80,7 @@ public sealed class GameObject
         return null;
     }
 
-    public T GetComponentInParent<T>() where T : class
+    public T? GetComponentInParent<T>() where T : class
     {
         for (var t = transform; t != null; t = t.parent)
         {
@@ -89,7 +90,7 @@ public sealed class GameObject
         return null;
     }
 
-    public List<T> GetComponentsInChildren<T>(bool includeInactive = false, List<T> results = null) where T : class
+    public List<T> GetComponentsInChildren<T>(bool includeInactive = false, List<T>? results = null) where T : class
     {
         results ??= new List<T>();
         Collect(this, includeInactive, results);
@@ -123,9 +124,9 @@ public sealed class GameObject
     // ----- static helpers in the spirit of an engine's object API -----
 
     /// <summary>First active object with this name, or null.</summary>
-    public static GameObject Find(string name) => Scene.FindByName(name, false);
+    public static GameObject? Find(string name) => Scene.FindByName(name, false);
 
-    public static T FindObjectOfType<T>(bool includeInactive = false) where T : class => Scene.FindObjectOfType<T>(includeInactive);
+    public static T? FindObjectOfType<T>(bool includeInactive = false) where T : class => Scene.FindObjectOfType<T>(includeInactive);
     public static List<T> FindObjectsOfType<T>(bool includeInactive = false) where T : class => Scene.FindObjectsOfType<T>(includeInactive);
 
     public static void Destroy(GameObject go) => Scene.Destroy(go);

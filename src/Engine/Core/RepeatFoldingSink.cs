@@ -9,7 +9,7 @@ public sealed class RepeatFoldingSink : ILogSink, IDisposable
 
     readonly ILogSink _inner;
     LogLevel _lastLevel;
-    string _lastMessage;
+    string? _lastMessage;
     int _repeats;
 
     public RepeatFoldingSink(ILogSink inner) { _inner = inner; }
@@ -42,5 +42,5 @@ public sealed class RepeatFoldingSink : ILogSink, IDisposable
         finally { (_inner as IDisposable)?.Dispose(); }
     }
 
-    public override string ToString() => _inner.ToString();
+    public override string ToString() => _inner.ToString() ?? "";
 }

@@ -19,14 +19,20 @@ public sealed class WaitForSecondsRealtime
 /// <summary>A running routine; yield it from another routine to wait for it to end.</summary>
 public sealed class Routine
 {
-    internal IEnumerator body;
-    internal Component owner;
+    internal readonly IEnumerator body;
+    internal readonly Component owner;
     internal int resumeFrame;
     internal double wakeTime;
     internal bool wakeOnReal;
-    internal Routine waitingFor;
+    internal Routine? waitingFor;
 
     public bool IsRunning { get; internal set; }
+
+    internal Routine(IEnumerator body, Component owner)
+    {
+        this.body = body;
+        this.owner = owner;
+    }
 
     public void Stop() => IsRunning = false;
 }
@@ -47,7 +53,7 @@ public static class Routines
 
     public static void Reset() => s_Running.Clear();
 
-    internal static Routine Start(Component owner, IEnumerator body)
+    internal static Routine? Start(Component owner, IEnumerator? body)
     {
         if (body == null) return null;
         if (!owner.gameObject.activeInHierarchy)
@@ -55,7 +61,7 @@ public static class Routines
             Log.Warning($"Routine couldn't be started on '{owner.gameObject.name}': the object is inactive.");
             return null;
         }
-        var r = new Routine { body = body, owner = owner, IsRunning = true };
+        var r = new Routine(body, owner) { IsRunning = true };
         s_Running.Add(r);
         Step(r);
         return r;

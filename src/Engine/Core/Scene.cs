@@ -10,9 +10,9 @@ namespace Vorn.Engine;
 public static class Scene
 {
     static readonly List<GameObject> s_Objects = new();
-    static readonly List<Component> s_Updatables = new();
-    static readonly List<Component> s_LateUpdatables = new();
-    static readonly List<Component> s_PendingStart = new();
+    static readonly List<Component?> s_Updatables = new();
+    static readonly List<Component?> s_LateUpdatables = new();
+    static readonly List<Component?> s_PendingStart = new();
     static readonly List<GameObject> s_PendingDestroy = new();
     static readonly List<Component> s_PendingComponentDestroy = new();
     static readonly List<GameObject> s_Building = new();
@@ -286,7 +286,7 @@ public static class Scene
 
     // ----- lookup -----
 
-    internal static GameObject FindByName(string name, bool includeInactive)
+    internal static GameObject? FindByName(string name, bool includeInactive)
     {
         for (int i = 0; i < s_Objects.Count; i++)
         {
@@ -296,7 +296,7 @@ public static class Scene
         return null;
     }
 
-    internal static T FindObjectOfType<T>(bool includeInactive) where T : class
+    internal static T? FindObjectOfType<T>(bool includeInactive) where T : class
     {
         for (int i = 0; i < s_Objects.Count; i++)
         {

@@ -7,7 +7,7 @@ namespace Vorn.Engine;
 public sealed class Transform
 {
     readonly List<Transform> _children = new();
-    Transform _parent;
+    Transform? _parent;
     Vector3 _localPosition;
     Quaternion _localRotation = Quaternion.Identity;
     Vector3 _localScale = Vector3.One;
@@ -19,7 +19,7 @@ public sealed class Transform
 
     internal Transform(GameObject owner) { gameObject = owner; }
 
-    public Transform parent
+    public Transform? parent
     {
         get => _parent;
         set => SetParent(value, true);
@@ -114,7 +114,7 @@ public sealed class Transform
     public void Rotate(Vector3 eulerDeg) => localRotation = _localRotation * Mathf.Euler(eulerDeg);
 
     /// <summary>Re-parents; with <paramref name="worldPositionStays"/> the world placement is kept.</summary>
-    public void SetParent(Transform newParent, bool worldPositionStays = true)
+    public void SetParent(Transform? newParent, bool worldPositionStays = true)
     {
         if (newParent == _parent) return;
         for (var t = newParent; t != null; t = t._parent)
@@ -143,12 +143,12 @@ public sealed class Transform
     static float Div(float a, float b) => MathF.Abs(b) < 1e-8f ? a : a / b;
 
     /// <summary>Finds a descendant by a slash-separated path of names ("a/b/c").</summary>
-    public Transform Find(string path)
+    public Transform? Find(string path)
     {
         var current = this;
         foreach (var part in path.Split('/'))
         {
-            Transform next = null;
+            Transform? next = null;
             for (int i = 0; i < current._children.Count; i++)
                 if (current._children[i].gameObject.name == part) { next = current._children[i]; break; }
             if (next == null) return null;

@@ -27,8 +27,10 @@ sealed class NavAStar
     readonly NavOpenHeap _open;
     readonly int[] _jumpChain;
     int _search;
-    byte[] _walk;
-    NavCellBits _bits;
+    // The grid of the search under way; empty before the first.
+    byte[] _walk = Array.Empty<byte>();
+    NavCellBits _bits = s_NoBits;
+    static readonly NavCellBits s_NoBits = new(0, 0);
     int _width, _goal, _goalX, _goalZ;
 
     /// <summary>Cells of the last path found, start first, each next to the one before.</summary>

@@ -31,13 +31,13 @@ public sealed class NavAgent : Component
     /// <summary>While true the agent brakes to a halt but keeps its path.</summary>
     public bool isStopped;
     /// <summary>The grid to walk; null for <see cref="NavGrid.Current"/>.</summary>
-    public NavGrid grid;
+    public NavGrid? grid;
 
     readonly List<Vector3> _corners = new(32);
     readonly NavPathFollower _follower;
     Vector3 _destination;
     bool _hasDestination, _planOnEnable;
-    NavGrid _plannedOn;
+    NavGrid? _plannedOn;
     int _plannedVersion;
     float _speed;
 
@@ -61,7 +61,7 @@ public sealed class NavAgent : Component
         set => SetDestination(value);
     }
 
-    NavGrid activeGrid => grid ?? NavGrid.Current;
+    NavGrid? activeGrid => grid ?? NavGrid.Current;
 
     /// <summary>Plans a path at once; false when no path could be made (no grid, or the agent is off the grid).</summary>
     public bool SetDestination(Vector3 target)

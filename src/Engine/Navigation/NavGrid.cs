@@ -11,7 +11,7 @@ namespace Vorn.Engine;
 public sealed class NavGrid
 {
     /// <summary>The grid agents use; the game sets it after baking. Cleared by <see cref="EngineRuntime.Reset"/>.</summary>
-    public static NavGrid Current { get; set; }
+    public static NavGrid? Current { get; set; }
 
     static NavGrid() => EngineRuntime.OnReset += static () => Current = null;
 

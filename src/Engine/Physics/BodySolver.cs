@@ -78,7 +78,7 @@ internal static class BodySolver
     static bool GatherAround(Rigidbody rb)
     {
         s_Candidates.Clear();
-        Collider first = null;
+        Collider? first = null;
         Vector3 min = default, max = default;
         var cols = rb.colliders;
         for (int i = 0; i < cols.Count; i++)
@@ -112,7 +112,7 @@ internal static class BodySolver
         return pushed;
     }
 
-    static void ApplyContact(Rigidbody rb, Rigidbody other, Vector3 normal, float depth)
+    static void ApplyContact(Rigidbody rb, Rigidbody? other, Vector3 normal, float depth)
     {
         float invA = 1f / rb.mass, invB = other == null ? 0f : 1f / other.mass;
         float share = invA / (invA + invB);

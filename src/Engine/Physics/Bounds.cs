@@ -53,7 +53,7 @@ public struct Bounds : IEquatable<Bounds>
     public void Expand(float amount) => extents += new Vector3(amount * 0.5f);
 
     public readonly bool Equals(Bounds other) => center == other.center && extents == other.extents;
-    public override readonly bool Equals(object obj) => obj is Bounds b && Equals(b);
+    public override readonly bool Equals(object? obj) => obj is Bounds b && Equals(b);
     public override readonly int GetHashCode() => HashCode.Combine(center, extents);
     public static bool operator ==(Bounds a, Bounds b) => a.Equals(b);
     public static bool operator !=(Bounds a, Bounds b) => !a.Equals(b);

@@ -29,8 +29,8 @@ public abstract class Collider : Component
     internal bool filedAsTrigger;
     internal bool gridMovePending;
     internal int queryStamp;
-    internal Rigidbody rigidbodyLink;
-    internal CharacterController controllerLink;
+    internal Rigidbody? rigidbodyLink;
+    internal CharacterController? controllerLink;
     internal readonly TriggerReceivers receivers = new();
 
     private protected Collider() { }
@@ -60,7 +60,7 @@ public abstract class Collider : Component
     }
 
     /// <summary>The nearest enabled rigid body on this object or a parent, or null.</summary>
-    public Rigidbody attachedRigidbody => registered ? rigidbodyLink : ColliderRegistry.FindRigidbody(transform);
+    public Rigidbody? attachedRigidbody => registered ? rigidbodyLink : ColliderRegistry.FindRigidbody(transform);
 
     public int layer => gameObject.layer;
 

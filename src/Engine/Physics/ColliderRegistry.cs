@@ -154,7 +154,7 @@ internal static class ColliderRegistry
         s_PendingGridMoves.Clear();
     }
 
-    public static Rigidbody FindRigidbody(Transform from)
+    public static Rigidbody? FindRigidbody(Transform from)
     {
         for (var t = from; t != null; t = t.parent)
         {
@@ -165,7 +165,7 @@ internal static class ColliderRegistry
         return null;
     }
 
-    public static CharacterController FindController(Transform from)
+    public static CharacterController? FindController(Transform from)
     {
         for (var t = from; t != null; t = t.parent)
         {

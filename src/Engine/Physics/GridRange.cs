@@ -19,6 +19,6 @@ internal readonly struct GridRange : IEquatable<GridRange>
     public bool Contains(int x, int y, int z) => x >= x0 && x <= x1 && y >= y0 && y <= y1 && z >= z0 && z <= z1;
 
     public bool Equals(GridRange o) => x0 == o.x0 && y0 == o.y0 && z0 == o.z0 && x1 == o.x1 && y1 == o.y1 && z1 == o.z1;
-    public override bool Equals(object obj) => obj is GridRange r && Equals(r);
+    public override bool Equals(object? obj) => obj is GridRange r && Equals(r);
     public override int GetHashCode() => HashCode.Combine(x0, y0, z0, x1, y1, z1);
 }

@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using System.Numerics;
 
 namespace Vorn.Engine;
@@ -32,14 +33,14 @@ internal ref struct GridRayWalk
     }
 
     /// <summary>Next occupied cell; <paramref name="entry"/> is the ray distance at which the ray enters it.</summary>
-    public bool Next(out List<Collider> cell, out float entry)
+    public bool Next([NotNullWhen(true)] out List<Collider>? cell, out float entry)
     {
         while (!_done)
         {
             bool found = _grid.TryGetCell(_x, _y, _z, out cell);
             entry = _t;
             Advance();
-            if (found && cell.Count > 0) return true;
+            if (found && cell is { Count: > 0 }) return true;
         }
         cell = null;
         entry = 0f;

@@ -29,7 +29,7 @@ public struct LayerMask : IEquatable<LayerMask>
     public static string LayerToName(int layer) => Layers.LayerToName(layer);
 
     public readonly bool Equals(LayerMask other) => value == other.value;
-    public override readonly bool Equals(object obj) => obj is LayerMask m && Equals(m);
+    public override readonly bool Equals(object? obj) => obj is LayerMask m && Equals(m);
     public static bool operator ==(LayerMask a, LayerMask b) => a.value == b.value;
     public static bool operator !=(LayerMask a, LayerMask b) => a.value != b.value;
     public override readonly int GetHashCode() => value;

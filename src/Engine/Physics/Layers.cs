@@ -8,7 +8,7 @@ public static class Layers
     public const int IgnoreRaycast = 2;
     public const int UI = 5;
 
-    static readonly string[] s_Names = new string[Count];
+    static readonly string?[] s_Names = new string?[Count];
 
     static Layers() => Reset();
 

@@ -37,7 +37,7 @@ internal static class PhysicsQueries
     }
 
     /// <summary>Colliders overlapping the sphere, added to <paramref name="results"/> (when given) up to <paramref name="limit"/>.</summary>
-    public static int OverlapSphere(Vector3 center, float radius, int mask, QueryTriggerInteraction q, List<Collider> results, int limit)
+    public static int OverlapSphere(Vector3 center, float radius, int mask, QueryTriggerInteraction q, List<Collider>? results, int limit)
     {
         if (!(radius >= 0f) || limit <= 0) return 0;
         var sphere = ColliderShape.Round(center, center, radius);

@@ -10,6 +10,6 @@ public struct RaycastHit
     public float distance;
     public Collider collider;
 
-    public Transform transform => collider?.transform;
-    public Rigidbody rigidbody => collider?.attachedRigidbody;
+    public Transform? transform => collider?.transform;
+    public Rigidbody? rigidbody => collider?.attachedRigidbody;
 }

@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using System.Numerics;
 
 namespace Vorn.Engine;
@@ -87,7 +88,7 @@ internal sealed class StaticGrid
             if (_cells.TryGetValue(Key(x, y, z), out var list)) CollectAll(list, min, max, stamp, refresh, results);
     }
 
-    public bool TryGetCell(int x, int y, int z, out List<Collider> list) => _cells.TryGetValue(Key(x, y, z), out list);
+    public bool TryGetCell(int x, int y, int z, [NotNullWhen(true)] out List<Collider>? list) => _cells.TryGetValue(Key(x, y, z), out list);
 
     public GridRayWalk Walk(Vector3 origin, Vector3 direction, float maxDistance) => new(this, origin, direction, maxDistance);
 

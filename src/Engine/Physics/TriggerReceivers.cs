@@ -8,7 +8,7 @@ internal sealed class TriggerReceivers
     static readonly Component[] s_None = Array.Empty<Component>();
     readonly List<Component> _scratch = new();
     Component[] _receivers = s_None;
-    GameObject _a, _b, _c;
+    GameObject? _a, _b, _c;
     int _countA, _countB, _countC;
     bool _valid;
 
@@ -26,7 +26,7 @@ internal sealed class TriggerReceivers
         return _receivers;
     }
 
-    void Rebuild(GameObject a, GameObject b, GameObject c)
+    void Rebuild(GameObject a, GameObject? b, GameObject? c)
     {
         _a = a; _b = b; _c = c;
         _countA = Count(a); _countB = Count(b); _countC = Count(c);
@@ -39,7 +39,7 @@ internal sealed class TriggerReceivers
         _valid = true;
     }
 
-    void Collect(GameObject go)
+    void Collect(GameObject? go)
     {
         if (go == null) return;
         var comps = go.components;
@@ -47,5 +47,5 @@ internal sealed class TriggerReceivers
             if (comps[i] is ITriggerEnter or ITriggerStay or ITriggerExit) _scratch.Add(comps[i]);
     }
 
-    static int Count(GameObject go) => go == null ? 0 : go.components.Count;
+    static int Count(GameObject? go) => go == null ? 0 : go.components.Count;
 }

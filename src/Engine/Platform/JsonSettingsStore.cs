@@ -144,11 +144,11 @@ public sealed class JsonSettingsStore : ISettingsStore, IDisposable
     void Load()
     {
         if (!_keepOffDisk) RemoveStaleTemp();
-        var outcome = SmallTextFile.TryRead(FilePath, out string text, out string problem);
+        var outcome = SmallTextFile.TryRead(FilePath, out string? text, out string? problem);
         if (outcome == SmallTextFile.Outcome.Missing) return;
-        if (outcome != SmallTextFile.Outcome.Read)
+        if (outcome != SmallTextFile.Outcome.Read || text == null)
         {
-            SetAside(problem);
+            SetAside(problem ?? "cannot be read");
             return;
         }
         if (!SettingsJson.TryParse(text, out var ints, out var strings, out problem, out var skipped))

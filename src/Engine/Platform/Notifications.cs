@@ -2,16 +2,16 @@ namespace Vorn.Engine;
 
 public sealed class NotificationChannel
 {
-    public string Id, Name, Description;
+    public string? Id, Name, Description;
     public int Importance;
 }
 
 /// <summary>A local notification: what it shows and when.</summary>
 public sealed class LocalNotification
 {
-    public string Title;
-    public string Text;
-    public string SmallIcon, LargeIcon;
+    public string? Title;
+    public string? Text;
+    public string? SmallIcon, LargeIcon;
     /// <summary>Local time of the first showing.</summary>
     public DateTime FireTime;
     /// <summary>Shown again every interval after the first; null = once.</summary>
@@ -23,7 +23,7 @@ public interface INotificationService
 {
     void RegisterChannel(NotificationChannel channel);
     /// <summary>Raised on the main thread when a notification arrives while the game runs.</summary>
-    event Action<int> NotificationReceived;
+    event Action<int>? NotificationReceived;
     bool IsScheduledOrDelivered(int id);
     void Cancel(int id);
     /// <summary>Schedules <paramref name="notification"/> under <paramref name="id"/>, replacing one of the same id.</summary>
@@ -37,7 +37,7 @@ public sealed class MemoryNotifications : INotificationService
     public readonly List<NotificationChannel> Channels = new();
     public int Cancels { get; private set; }
 
-    public event Action<int> NotificationReceived;
+    public event Action<int>? NotificationReceived;
 
     public void RegisterChannel(NotificationChannel channel) => Channels.Add(channel);
     public bool IsScheduledOrDelivered(int id) => Scheduled.ContainsKey(id);

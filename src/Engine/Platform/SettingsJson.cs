@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using System.Text;
 using System.Text.Json;
 
@@ -32,7 +33,7 @@ internal static class SettingsJson
     /// JSON object. Entries that are neither a 32-bit integer nor a string are left out and named in
     /// <paramref name="skippedKeys"/>.</summary>
     public static bool TryParse(string text, out Dictionary<string, int> ints, out Dictionary<string, string> strings,
-        out string problem, out List<string> skippedKeys)
+        [NotNullWhen(false)] out string? problem, out List<string> skippedKeys)
     {
         ints = new Dictionary<string, int>();
         strings = new Dictionary<string, string>();
@@ -68,7 +69,7 @@ internal static class SettingsJson
         }
         else if (value.ValueKind == JsonValueKind.String)
         {
-            strings[entry.Name] = value.GetString();
+            strings[entry.Name] = value.GetString() ?? "";
             ints.Remove(entry.Name);
         }
         else skippedKeys.Add(entry.Name);

@@ -15,11 +15,11 @@ public static class SmallTextFile
 
     /// <summary>Reads the whole file; otherwise <paramref name="problem"/> says why not, in words that follow the
     /// file's name ("is empty or not a regular file", "cannot be read (…)").</summary>
-    public static Outcome TryRead(string path, out string text, out string problem, int maxBytes = DefaultMaxBytes)
+    public static Outcome TryRead(string path, out string? text, out string? problem, int maxBytes = DefaultMaxBytes)
     {
         text = null;
         problem = null;
-        FileInfo info;
+        FileInfo? info;
         try
         {
             info = new FileInfo(path);
@@ -42,7 +42,7 @@ public static class SmallTextFile
     }
 
     // Reads one byte more than the size found, to notice a file that grew (or a device that lied) meanwhile.
-    static Outcome ReadCapped(string path, int expectedBytes, out string text, out string problem)
+    static Outcome ReadCapped(string path, int expectedBytes, out string? text, out string? problem)
     {
         using var stream = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.ReadWrite, 1, FileOptions.SequentialScan);
         var buffer = new byte[expectedBytes + 1];

@@ -22,11 +22,11 @@ public sealed class Camera : Component
 
     /// <summary>The enabled camera tagged "MainCamera" (highest depth if several), else the enabled camera with the
     /// highest depth; null when none is on.</summary>
-    public static Camera main
+    public static Camera? main
     {
         get
         {
-            Camera best = null;
+            Camera? best = null;
             bool bestTagged = false;
             var cameras = s_Active.Items;
             for (int i = 0; i < cameras.Count; i++)

@@ -17,7 +17,7 @@ public sealed class LineRenderer : Component
 {
     Vector3[] _positions = Array.Empty<Vector3>();
 
-    public Material sharedMaterial;
+    public Material? sharedMaterial;
     public float width = 0.2f;
     /// <summary>Points are world positions when true, local to the object otherwise.</summary>
     public bool useWorldSpace = true;
@@ -27,8 +27,8 @@ public sealed class LineRenderer : Component
     public float textureLength = 1f;
 
     readonly Mesh _mesh = new("Line");
-    MeshRenderer _renderer;
-    Material _ownMaterial;
+    MeshRenderer? _renderer;
+    Material? _ownMaterial;
 
     bool _pointsChanged = true;
     bool _built;
@@ -57,11 +57,11 @@ public sealed class LineRenderer : Component
     public Mesh mesh => _mesh;
 
     /// <summary>The renderer that shows the ribbon (null before the component's creation hook ran).</summary>
-    public MeshRenderer meshRenderer => _renderer;
+    public MeshRenderer? meshRenderer => _renderer;
 
     /// <summary>This line's own material: the shared one is copied on first access, so edits (a scrolling
     /// texture offset) stay on this line.</summary>
-    public Material material
+    public Material? material
     {
         get
         {

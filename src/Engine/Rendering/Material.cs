@@ -8,7 +8,7 @@ public sealed class Material
     public string name;
     /// <summary>Multiplies the texture; its alpha is the opacity of a <see cref="transparent"/> material.</summary>
     public Color color = Color.white;
-    public Texture2D mainTexture;
+    public Texture2D? mainTexture;
     /// <summary>Added to the texture coordinates after <see cref="textureScale"/> (scrolling textures tween it).</summary>
     public Vector2 textureOffset = Vector2.Zero;
     /// <summary>Repeats of the texture across the mesh's 0..1 coordinates.</summary>
@@ -24,7 +24,7 @@ public sealed class Material
 
     public Material(string name = "Material") { this.name = name; }
 
-    public Material(Color color, Texture2D texture = null, string name = "Material") : this(name)
+    public Material(Color color, Texture2D? texture = null, string name = "Material") : this(name)
     {
         this.color = color;
         mainTexture = texture;

@@ -47,7 +47,7 @@ public sealed class Mesh
     public int triangleCount => _triangles.Length / 3;
 
     /// <summary>Sets every array at once (one version bump).</summary>
-    public void SetData(Vector3[] positions, Vector3[] vertexNormals, Vector2[] texCoords, int[] indices)
+    public void SetData(Vector3[]? positions, Vector3[]? vertexNormals, Vector2[]? texCoords, int[]? indices)
     {
         Writable();
         _vertices = positions ?? Array.Empty<Vector3>();
@@ -89,7 +89,7 @@ public sealed class Mesh
     public void RecalculateBounds() { RecalculateBoundsQuietly(); }
 
     /// <summary>A writable copy (also of a shared primitive).</summary>
-    public Mesh Clone(string newName = null)
+    public Mesh Clone(string? newName = null)
     {
         var m = new Mesh(newName ?? name);
         m.SetData((Vector3[])_vertices.Clone(), (Vector3[])_normals.Clone(), (Vector2[])_uv.Clone(), (int[])_triangles.Clone());
@@ -133,7 +133,7 @@ public sealed class Mesh
     /// <summary>Primitives are filled once by their builder, then made read-only.</summary>
     internal void Seal() => _readOnly = true;
 
-    static Mesh s_Cube, s_Sphere, s_Cylinder, s_Capsule, s_Plane, s_Quad;
+    static Mesh? s_Cube, s_Sphere, s_Cylinder, s_Capsule, s_Plane, s_Quad;
 
     public static Mesh Cube => s_Cube ??= PrimitiveMeshBuilder.Cube();
     public static Mesh Sphere => s_Sphere ??= PrimitiveMeshBuilder.Sphere();
@@ -143,7 +143,7 @@ public sealed class Mesh
     public static Mesh Quad => s_Quad ??= PrimitiveMeshBuilder.Quad();
 
     /// <summary>The shared mesh of a primitive kind (null for <see cref="PrimitiveType.Custom"/>).</summary>
-    public static Mesh Primitive(PrimitiveType type) => type switch
+    public static Mesh? Primitive(PrimitiveType type) => type switch
     {
         PrimitiveType.Cube => Cube,
         PrimitiveType.Sphere => Sphere,

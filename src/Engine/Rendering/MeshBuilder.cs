@@ -66,7 +66,7 @@ public sealed class MeshBuilder
         Vector3.Cross(_positions[b] - _positions[a], _positions[c] - _positions[a]).LengthSquared() < 1e-12f;
 
     /// <summary>Writes what was added into <paramref name="mesh"/> (or a new mesh).</summary>
-    public Mesh ToMesh(Mesh mesh = null, string name = "Mesh")
+    public Mesh ToMesh(Mesh? mesh = null, string name = "Mesh")
     {
         mesh ??= new Mesh(name);
         mesh.SetData(_positions.ToArray(), _normals.ToArray(), _uv.ToArray(), _indices.ToArray());

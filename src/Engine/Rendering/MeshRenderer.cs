@@ -7,10 +7,10 @@ public sealed class MeshRenderer : Component
 
     static MeshRenderer() => EngineRuntime.OnReset += s_Active.Clear;
 
-    Material _material;
+    Material? _material;
     bool _ownsMaterial;
 
-    public Mesh mesh;
+    public Mesh? mesh;
     /// <summary>Draws a coloured outline around the silhouette (items the player can pick up, hints).</summary>
     public bool outline;
     public Color outlineColor = new(1f, 0.85f, 0.2f, 1f);
@@ -23,14 +23,14 @@ public sealed class MeshRenderer : Component
     public static IReadOnlyList<MeshRenderer> active => s_Active.Items;
 
     /// <summary>The material as assigned, possibly shared with other renderers.</summary>
-    public Material sharedMaterial
+    public Material? sharedMaterial
     {
         get => _material;
         set { _material = value; _ownsMaterial = false; }
     }
 
     /// <summary>This renderer's own material: the shared one is copied on first access, so edits stay local.</summary>
-    public Material material
+    public Material? material
     {
         get
         {

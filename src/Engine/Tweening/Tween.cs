@@ -22,7 +22,7 @@ public readonly struct Tween
     /// <summary>True until the tween completes or is killed.</summary>
     public bool IsActive => _state != null && _state.alive && _state.version == _version;
 
-    TweenState Live => IsActive ? _state : null;
+    TweenState? Live => IsActive ? _state : null;
 
     public Tween SetEase(Ease ease)
     {

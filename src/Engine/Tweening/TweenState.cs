@@ -16,9 +16,13 @@ internal sealed class TweenState
     internal bool alive;
 
     internal TweenChannel channel;
-    internal Transform transform;
-    internal Delegate getter, setter;
-    internal object target;
+    internal Transform? transform;
+    internal Delegate? getter, setter;
+    // The channel says which of these a tween was made with; a missing one is a bug in the tween's factory.
+    internal Transform TweenedTransform => transform ?? throw new InvalidOperationException($"A {channel} tween has no transform.");
+    internal Delegate Getter => getter ?? throw new InvalidOperationException($"A {channel} tween has no getter.");
+    internal Delegate Setter => setter ?? throw new InvalidOperationException($"A {channel} tween has no setter.");
+    internal object? target;
 
     internal Vector4 start, end, change;
     internal bool valuesReady;
@@ -30,7 +34,7 @@ internal sealed class TweenState
     internal Ease ease = Easing.Default;
     internal bool unscaled;
 
-    internal Action onComplete, onStepComplete, onUpdate;
+    internal Action? onComplete, onStepComplete, onUpdate;
 
     internal void Setup(TweenChannel kind, Vector4 authoredEnd, float seconds)
     {
@@ -133,7 +137,7 @@ internal sealed class TweenState
         Notify(done);
     }
 
-    void Notify(Action callback)
+    void Notify(Action? callback)
     {
         if (callback == null) return;
         try { callback(); }

@@ -9,12 +9,12 @@ internal static class TweenTargets
 {
     public static object Canonical(object target) => target is Transform t ? t.gameObject : target;
 
-    public static bool IsGone(object target) => target switch
+    public static bool IsGone(object? target) => target switch
     {
         GameObject go => go.destroyed,
         Component c => c.IsDestroyed || c.gameObject == null || c.gameObject.destroyed,
         _ => false,
     };
 
-    public static string Describe(object target) => target?.ToString() ?? "no target";
+    public static string Describe(object? target) => target?.ToString() ?? "no target";
 }

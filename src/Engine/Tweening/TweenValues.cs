@@ -11,17 +11,17 @@ internal static class TweenValues
 {
     public static Vector4 Read(TweenState s) => s.channel switch
     {
-        TweenChannel.Float => new Vector4(((Func<float>)s.getter)(), 0f, 0f, 0f),
-        TweenChannel.Vector2 => new Vector4(((Func<Vector2>)s.getter)(), 0f, 0f),
-        TweenChannel.Vector3 => new Vector4(((Func<Vector3>)s.getter)(), 0f),
-        TweenChannel.Color => ((Func<Color>)s.getter)().ToVector4(),
-        TweenChannel.Position => new Vector4(s.transform.position, 0f),
-        TweenChannel.LocalPosition => new Vector4(s.transform.localPosition, 0f),
-        TweenChannel.LocalScale => new Vector4(s.transform.localScale, 0f),
-        TweenChannel.Rotation => FromQuaternion(s.transform.rotation),
-        TweenChannel.LocalRotation => FromQuaternion(s.transform.localRotation),
-        TweenChannel.Euler => new Vector4(s.transform.eulerAngles, 0f),
-        TweenChannel.LocalEuler => new Vector4(s.transform.localEulerAngles, 0f),
+        TweenChannel.Float => new Vector4(((Func<float>)s.Getter)(), 0f, 0f, 0f),
+        TweenChannel.Vector2 => new Vector4(((Func<Vector2>)s.Getter)(), 0f, 0f),
+        TweenChannel.Vector3 => new Vector4(((Func<Vector3>)s.Getter)(), 0f),
+        TweenChannel.Color => ((Func<Color>)s.Getter)().ToVector4(),
+        TweenChannel.Position => new Vector4(s.TweenedTransform.position, 0f),
+        TweenChannel.LocalPosition => new Vector4(s.TweenedTransform.localPosition, 0f),
+        TweenChannel.LocalScale => new Vector4(s.TweenedTransform.localScale, 0f),
+        TweenChannel.Rotation => FromQuaternion(s.TweenedTransform.rotation),
+        TweenChannel.LocalRotation => FromQuaternion(s.TweenedTransform.localRotation),
+        TweenChannel.Euler => new Vector4(s.TweenedTransform.eulerAngles, 0f),
+        TweenChannel.LocalEuler => new Vector4(s.TweenedTransform.localEulerAngles, 0f),
         _ => Vector4.Zero,
     };
 
@@ -29,17 +29,17 @@ internal static class TweenValues
     {
         switch (s.channel)
         {
-            case TweenChannel.Float: ((Action<float>)s.setter)(v.X); break;
-            case TweenChannel.Vector2: ((Action<Vector2>)s.setter)(new Vector2(v.X, v.Y)); break;
-            case TweenChannel.Vector3: ((Action<Vector3>)s.setter)(Xyz(v)); break;
-            case TweenChannel.Color: ((Action<Color>)s.setter)(new Color(v.X, v.Y, v.Z, v.W)); break;
-            case TweenChannel.Position: s.transform.position = Xyz(v); break;
-            case TweenChannel.LocalPosition: s.transform.localPosition = Xyz(v); break;
-            case TweenChannel.LocalScale: s.transform.localScale = Xyz(v); break;
-            case TweenChannel.Rotation: s.transform.rotation = ToQuaternion(v); break;
-            case TweenChannel.LocalRotation: s.transform.localRotation = ToQuaternion(v); break;
-            case TweenChannel.Euler: s.transform.eulerAngles = Xyz(v); break;
-            case TweenChannel.LocalEuler: s.transform.localEulerAngles = Xyz(v); break;
+            case TweenChannel.Float: ((Action<float>)s.Setter)(v.X); break;
+            case TweenChannel.Vector2: ((Action<Vector2>)s.Setter)(new Vector2(v.X, v.Y)); break;
+            case TweenChannel.Vector3: ((Action<Vector3>)s.Setter)(Xyz(v)); break;
+            case TweenChannel.Color: ((Action<Color>)s.Setter)(new Color(v.X, v.Y, v.Z, v.W)); break;
+            case TweenChannel.Position: s.TweenedTransform.position = Xyz(v); break;
+            case TweenChannel.LocalPosition: s.TweenedTransform.localPosition = Xyz(v); break;
+            case TweenChannel.LocalScale: s.TweenedTransform.localScale = Xyz(v); break;
+            case TweenChannel.Rotation: s.TweenedTransform.rotation = ToQuaternion(v); break;
+            case TweenChannel.LocalRotation: s.TweenedTransform.localRotation = ToQuaternion(v); break;
+            case TweenChannel.Euler: s.TweenedTransform.eulerAngles = Xyz(v); break;
+            case TweenChannel.LocalEuler: s.TweenedTransform.localEulerAngles = Xyz(v); break;
         }
     }
 

@@ -17,7 +17,7 @@ public class Canvas : Component
     /// <summary>Higher draws on top and receives the pointer first; ties go to the canvas enabled last.</summary>
     public int sortingOrder;
     /// <summary>The camera the screen belongs to; kept for game code, unused by drawing.</summary>
-    public object worldCamera;
+    public object? worldCamera;
     internal long enableOrder;
 
     public Vector2 referenceResolution => ReferenceResolution;

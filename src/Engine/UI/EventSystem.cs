@@ -19,7 +19,7 @@ namespace Vorn.Engine;
 /// </remarks>
 public class EventSystem : Component
 {
-    public static EventSystem current
+    public static EventSystem? current
     {
         get => UiSystem.currentEventSystem;
         set => UiSystem.currentEventSystem = value;
@@ -77,9 +77,9 @@ public class EventSystem : Component
     }
 
     /// <summary>The reused event data of a pointer, or null if the pointer is not being tracked.</summary>
-    public PointerEventData GetPointerData(int pointerId) => Find(pointerId);
+    public PointerEventData? GetPointerData(int pointerId) => Find(pointerId);
 
-    PointerEventData Find(int pointerId)
+    PointerEventData? Find(int pointerId)
     {
         if (pointerId == _mouse.pointerId) return _mouse;
         for (int i = 0; i < _touches.Count; i++)
@@ -185,7 +185,7 @@ public class EventSystem : Component
         else if (down) HandleDrag(p);
     }
 
-    static void UpdateHover(PointerEventData p, GameObject target)
+    static void UpdateHover(PointerEventData p, GameObject? target)
     {
         var old = p.pointerEnter;
         if (old == target) return;
@@ -197,7 +197,7 @@ public class EventSystem : Component
             PointerDispatch.Execute(t.gameObject, p, PointerDispatch.Enter);
     }
 
-    static void HandlePress(PointerEventData p, GameObject hit)
+    static void HandlePress(PointerEventData p, GameObject? hit)
     {
         p.isDown = true;
         p.pressPosition = p.position;
@@ -236,7 +236,7 @@ public class EventSystem : Component
         p.eligibleForClick = false;
     }
 
-    static void HandleRelease(PointerEventData p, GameObject hit)
+    static void HandleRelease(PointerEventData p, GameObject? hit)
     {
         PointerDispatch.Execute(p.pointerPress, p, PointerDispatch.Up);
         var clickTarget = p.pointerClick;

@@ -7,14 +7,14 @@ namespace Vorn.Engine;
 /// pointer (handy for invisible touch zones).</remarks>
 public abstract class Graphic : Component
 {
-    RectTransform _rectTransform;
+    RectTransform? _rectTransform;
 
     public Color color { get; set; } = Color.white;
     public bool raycastTarget { get; set; } = true;
     /// <summary>The selectable whose state tints this graphic when drawn (set through <see cref="Selectable.targetGraphic"/>).</summary>
-    internal Selectable tintSource;
+    internal Selectable? tintSource;
 
-    public RectTransform rectTransform
+    public RectTransform? rectTransform
     {
         get
         {
@@ -24,7 +24,7 @@ public abstract class Graphic : Component
     }
 
     /// <summary>Nearest canvas up the hierarchy.</summary>
-    public Canvas canvas => GetComponentInParent<Canvas>();
+    public Canvas? canvas => GetComponentInParent<Canvas>();
 
     protected internal override void Awake()
     {

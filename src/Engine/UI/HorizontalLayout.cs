@@ -35,7 +35,7 @@ public class HorizontalLayout : Component
         }
     }
 
-    static RectTransform LaidOutChild(Transform t) =>
+    static RectTransform? LaidOutChild(Transform t) =>
         t.gameObject.activeSelf ? t.gameObject.GetComponent<RectTransform>() : null;
 
     float RowWidth(Rect area)

@@ -7,7 +7,7 @@ namespace Vorn.Engine;
 /// A round image only catches the pointer inside its ellipse.</remarks>
 public class Image : Graphic
 {
-    public Sprite sprite { get; set; }
+    public Sprite? sprite { get; set; }
     public ImageType type { get; set; } = ImageType.Simple;
     public float fillAmount { get; set; } = 1f;
     public FillMethod fillMethod { get; set; } = FillMethod.Horizontal;

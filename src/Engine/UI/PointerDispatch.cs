@@ -14,7 +14,7 @@ internal static class PointerDispatch
     public static readonly Action<IEndDragHandler, PointerEventData> EndDrag = static (h, e) => h.OnEndDrag(e);
 
     /// <summary>The object itself or its nearest ancestor with a live <typeparamref name="T"/>, or null.</summary>
-    public static GameObject FindHandler<T>(GameObject go) where T : class
+    public static GameObject? FindHandler<T>(GameObject? go) where T : class
     {
         for (var t = go?.transform; t != null; t = t.parent)
             if (Handles<T>(t.gameObject)) return t.gameObject;
@@ -30,7 +30,7 @@ internal static class PointerDispatch
     }
 
     /// <summary>Calls every live <typeparamref name="T"/> on <paramref name="go"/> (not its parents).</summary>
-    public static void Execute<T>(GameObject go, PointerEventData data, Action<T, PointerEventData> call) where T : class
+    public static void Execute<T>(GameObject? go, PointerEventData data, Action<T, PointerEventData> call) where T : class
     {
         if (go == null) return;
         var comps = go.components;
@@ -44,14 +44,14 @@ internal static class PointerDispatch
     }
 
     /// <summary>Nearest object that is <paramref name="a"/> or above it and also <paramref name="b"/> or above it.</summary>
-    public static GameObject CommonAncestor(GameObject a, GameObject b)
+    public static GameObject? CommonAncestor(GameObject? a, GameObject? b)
     {
         if (a == null || b == null) return null;
-        Transform ta = a.transform, tb = b.transform;
+        Transform? ta = a.transform, tb = b.transform;
         int da = Depth(ta), db = Depth(tb);
-        for (; da > db; da--) ta = ta.parent;
-        for (; db > da; db--) tb = tb.parent;
-        while (ta != tb) { ta = ta.parent; tb = tb.parent; }
+        for (; da > db && ta != null; da--) ta = ta.parent;
+        for (; db > da && tb != null; db--) tb = tb.parent;
+        while (ta != tb && ta != null && tb != null) { ta = ta.parent; tb = tb.parent; }
         return ta?.gameObject;
     }
 

@@ -16,15 +16,15 @@ public sealed class PointerEventData
     public Vector2 pressPosition { get; internal set; }
     public MouseButton button { get; internal set; } = MouseButton.Left;
     /// <summary>The object that received the pointer-down (or would receive the click); null while not pressed.</summary>
-    public GameObject pointerPress { get; internal set; }
+    public GameObject? pointerPress { get; internal set; }
     /// <summary>The object the press hit, whether or not it handles anything.</summary>
-    public GameObject rawPointerPress { get; internal set; }
+    public GameObject? rawPointerPress { get; internal set; }
     /// <summary>The object receiving drag events for this press.</summary>
-    public GameObject pointerDrag { get; internal set; }
+    public GameObject? pointerDrag { get; internal set; }
     /// <summary>The object the pointer is over (last entered).</summary>
-    public GameObject pointerEnter { get; internal set; }
+    public GameObject? pointerEnter { get; internal set; }
     /// <summary>The object that would receive a click if released now over it.</summary>
-    public GameObject pointerClick { get; internal set; }
+    public GameObject? pointerClick { get; internal set; }
     public bool dragging { get; internal set; }
     /// <summary>False once a drag started on another object than the pressed one.</summary>
     public bool eligibleForClick { get; internal set; }

@@ -5,10 +5,10 @@ namespace Vorn.Engine;
 /// <summary>One graphic under a window point.</summary>
 public struct RaycastResult
 {
-    public GameObject gameObject;
+    public GameObject? gameObject;
     public Graphic graphic;
     /// <summary>The root canvas the graphic was found under.</summary>
-    public Canvas canvas;
+    public Canvas? canvas;
     public int sortingOrder;
     /// <summary>Place among the hit-testable graphics, back to front: higher is nearer the top.</summary>
     public int depth;

@@ -124,7 +124,7 @@ public sealed class RectTransform : Component
         return parent == null ? UiPlacement.CanvasFrame(screen.canvasSize) : parent.ComputePlacement(screen);
     }
 
-    RectTransform FindParentRect()
+    RectTransform? FindParentRect()
     {
         for (var t = transform.parent; t != null; t = t.parent)
         {

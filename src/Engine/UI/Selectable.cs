@@ -5,7 +5,7 @@ namespace Vorn.Engine;
 /// switches instantly. A control is interactable only when it and every canvas group above it are.</remarks>
 public class Selectable : Component, IPointerEnterHandler, IPointerExitHandler, IPointerDownHandler, IPointerUpHandler
 {
-    Graphic _targetGraphic;
+    Graphic? _targetGraphic;
 
     public bool interactable { get; set; } = true;
     public SelectionTransition transition { get; set; } = SelectionTransition.ColorTint;
@@ -14,7 +14,7 @@ public class Selectable : Component, IPointerEnterHandler, IPointerExitHandler, 
     public bool isPointerDown { get; private set; }
 
     /// <summary>The graphic tinted by state; defaults to a graphic on the same object.</summary>
-    public Graphic targetGraphic
+    public Graphic? targetGraphic
     {
         get => _targetGraphic;
         set

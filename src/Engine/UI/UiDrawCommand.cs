@@ -20,9 +20,9 @@ public struct UiDrawCommand
     public Vector2 pivot;
     public Color color;
     /// <summary>Quad: the sprite drawn (null: a flat colour). Nine-sliced when its border is non-zero.</summary>
-    public Sprite sprite;
+    public Sprite? sprite;
     /// <summary>Quad from a raw texture with a texture window (u, v, w, h in 0..1); used when sprite is null.</summary>
-    public Texture2D texture;
+    public Texture2D? texture;
     public Rect uv;
     /// <summary>Quad: fill amount 0..1 and method (0 none, 1 horizontal, 2 vertical, 3 radial 360).</summary>
     public float fill;

@@ -17,7 +17,7 @@ internal struct UiGroupState
     };
 
     /// <summary>The groups above and on <paramref name="t"/>'s object, for code that is not walking the tree.</summary>
-    public static UiGroupState Of(Transform t)
+    public static UiGroupState Of(Transform? t)
     {
         var state = Open;
         for (; t != null; t = t.parent)

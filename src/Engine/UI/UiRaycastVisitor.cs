@@ -7,12 +7,12 @@ internal struct UiRaycastVisitor : IUiVisitor
 {
     readonly Vector2 _point;
     readonly UiScreen _screen;
-    readonly List<RaycastResult> _all;
-    Canvas _canvas;
+    readonly List<RaycastResult>? _all;
+    Canvas? _canvas;
     int _depth;
     public RaycastResult topmost;
 
-    public UiRaycastVisitor(Vector2 screenPoint, UiScreen screen, List<RaycastResult> all)
+    public UiRaycastVisitor(Vector2 screenPoint, UiScreen screen, List<RaycastResult>? all)
     {
         _point = screenPoint;
         _screen = screen;
@@ -39,7 +39,7 @@ internal struct UiRaycastVisitor : IUiVisitor
             if (!g.Raycast(_point, geometry)) continue;
             topmost = new RaycastResult
             {
-                gameObject = go, graphic = g, canvas = _canvas, sortingOrder = _canvas.sortingOrder,
+                gameObject = go, graphic = g, canvas = _canvas, sortingOrder = _canvas?.sortingOrder ?? 0,
                 depth = _depth, screenPosition = _point,
             };
             _all?.Add(topmost);

@@ -9,7 +9,7 @@ public static class UiSystem
     static readonly List<Canvas> s_Canvases = new();
     static long s_EnableCounter;
     static ITextMeasurer s_Measurer = new EstimatedTextMeasurer();
-    internal static EventSystem currentEventSystem;
+    internal static EventSystem? currentEventSystem;
 
     static UiSystem() => EngineRuntime.OnReset += Reset;
 

@@ -34,7 +34,7 @@ internal static class UiWalker
         for (int i = 0; i < t.childCount; i++) VisitNode(ref visitor, t.GetChild(i).gameObject, placement, state, isRoot: false);
     }
 
-    static void FindParts(GameObject go, out RectTransform rt, out CanvasGroup group, out HorizontalLayout layout)
+    static void FindParts(GameObject go, out RectTransform? rt, out CanvasGroup? group, out HorizontalLayout? layout)
     {
         rt = null; group = null; layout = null;
         var comps = go.components;

@@ -66,10 +66,10 @@ public sealed class ScriptedAdSdk : IAdSdk
     readonly Queue<Action> _pending = new();
     readonly HashSet<AdFormat> _loaded = new();
     readonly HashSet<AdFormat> _loading = new();
-    IAdSdkListener _listener;
+    IAdSdkListener? _listener;
 
-    public string SdkKey { get; private set; }
-    public string UserId { get; private set; }
+    public string? SdkKey { get; private set; }
+    public string? UserId { get; private set; }
     public bool Initialized { get; private set; }
     /// <summary>Each Load call that started a load, in order, with the game's scaled time at the call.</summary>
     public readonly List<(AdFormat format, double time)> LoadCalls = new();
@@ -85,7 +85,7 @@ public sealed class ScriptedAdSdk : IAdSdk
         SdkKey = sdkKey;
         UserId = userId;
         _listener = listener;
-        _pending.Enqueue(() => { Initialized = true; _listener.OnSdkInitialized(); });
+        _pending.Enqueue(() => { Initialized = true; _listener?.OnSdkInitialized(); });
     }
 
     public void Load(AdFormat format, string adUnitId)
@@ -102,14 +102,14 @@ public sealed class ScriptedAdSdk : IAdSdk
         ShowCalls.Add(format);
         if (!_loaded.Remove(format))
         {
-            _pending.Enqueue(() => _listener.OnAdDisplayFailed(format, adUnitId, "not loaded"));
+            _pending.Enqueue(() => _listener?.OnAdDisplayFailed(format, adUnitId, "not loaded"));
             return;
         }
         OnScreen = format;
         _pending.Enqueue(() =>
         {
-            _listener.OnAdDisplayed(format, adUnitId);
-            _listener.OnAdRevenuePaid(new AdImpression(0.01, "Scripted", adUnitId, format));
+            _listener?.OnAdDisplayed(format, adUnitId);
+            _listener?.OnAdRevenuePaid(new AdImpression(0.01, "Scripted", adUnitId, format));
         });
     }
 
@@ -122,9 +122,9 @@ public sealed class ScriptedAdSdk : IAdSdk
         if (filled)
         {
             _loaded.Add(format);
-            _listener.OnAdLoaded(format, adUnitId);
+            _listener?.OnAdLoaded(format, adUnitId);
         }
-        else _listener.OnAdLoadFailed(format, adUnitId, "No fill");
+        else _listener?.OnAdLoadFailed(format, adUnitId, "No fill");
     }
 
     public bool IsLoading(AdFormat format) => _loading.Contains(format);
@@ -134,8 +134,8 @@ public sealed class ScriptedAdSdk : IAdSdk
     {
         if (OnScreen is not AdFormat format) return;
         OnScreen = null;
-        if (watchedToEnd && format == AdFormat.Rewarded) _listener.OnRewardReceived(adUnitId);
-        _listener.OnAdHidden(format, adUnitId);
+        if (watchedToEnd && format == AdFormat.Rewarded) _listener?.OnRewardReceived(adUnitId);
+        _listener?.OnAdHidden(format, adUnitId);
     }
 
     /// <summary>Fails the advertisement on screen before it is seen.</summary>
@@ -143,7 +143,7 @@ public sealed class ScriptedAdSdk : IAdSdk
     {
         if (OnScreen is not AdFormat format) return;
         OnScreen = null;
-        _listener.OnAdDisplayFailed(format, adUnitId, "display failed");
+        _listener?.OnAdDisplayFailed(format, adUnitId, "display failed");
     }
 
     /// <summary>Runs every queued callback.</summary>

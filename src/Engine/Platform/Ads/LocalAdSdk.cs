@@ -23,8 +23,8 @@ public sealed class LocalAdScreen
 {
     public bool Active { get; internal set; }
     public AdFormat Format { get; internal set; }
-    public string AdUnitId { get; internal set; }
-    public string Network { get; internal set; }
+    public string AdUnitId { get; internal set; } = "";
+    public string Network { get; internal set; } = "";
     /// <summary>Real seconds on screen.</summary>
     public double Elapsed { get; internal set; }
     public double Length { get; internal set; }
@@ -72,12 +72,12 @@ public sealed class LocalAdSdk : IAdSdk
     readonly Random _random;
     readonly List<Pending> _pending = new(32);
     readonly Slot[] _slots = new Slot[4];
-    IAdSdkListener _listener;
+    IAdSdkListener? _listener;
     bool _initialized;
     double _now;
     int _networkTurn;
 
-    public LocalAdSdk(AdFill fill, int seed = 1, LocalAdTimings timings = null)
+    public LocalAdSdk(AdFill fill, int seed = 1, LocalAdTimings? timings = null)
     {
         _fill = fill;
         _random = new Random(seed);
@@ -94,7 +94,7 @@ public sealed class LocalAdSdk : IAdSdk
     public void Initialize(string sdkKey, string userId, IAdSdkListener listener)
     {
         _listener = listener;
-        Post(Kind.Initialized, AdFormat.Interstitial, null, _timings.InitLatency);
+        Post(Kind.Initialized, AdFormat.Interstitial, "", _timings.InitLatency);
     }
 
     public void Load(AdFormat format, string adUnitId)
@@ -209,24 +209,24 @@ public sealed class LocalAdSdk : IAdSdk
         {
             case Kind.Initialized:
                 _initialized = true;
-                _listener.OnSdkInitialized();
+                _listener?.OnSdkInitialized();
                 break;
             case Kind.Loaded:
                 slot.loading = false;
                 slot.loaded = true;
-                _listener.OnAdLoaded(p.format, p.unit);
+                _listener?.OnAdLoaded(p.format, p.unit);
                 break;
             case Kind.LoadFailed:
                 slot.loading = false;
-                _listener.OnAdLoadFailed(p.format, p.unit, "No fill");
+                _listener?.OnAdLoadFailed(p.format, p.unit, "No fill");
                 break;
-            case Kind.Displayed: _listener.OnAdDisplayed(p.format, p.unit); break;
-            case Kind.DisplayFailed: _listener.OnAdDisplayFailed(p.format, p.unit, "The advertisement could not be shown"); break;
-            case Kind.Hidden: _listener.OnAdHidden(p.format, p.unit); break;
-            case Kind.Reward: _listener.OnRewardReceived(p.unit); break;
+            case Kind.Displayed: _listener?.OnAdDisplayed(p.format, p.unit); break;
+            case Kind.DisplayFailed: _listener?.OnAdDisplayFailed(p.format, p.unit, "The advertisement could not be shown"); break;
+            case Kind.Hidden: _listener?.OnAdHidden(p.format, p.unit); break;
+            case Kind.Reward: _listener?.OnRewardReceived(p.unit); break;
             case Kind.Revenue:
                 Impressions++;
-                _listener.OnAdRevenuePaid(new AdImpression(p.revenue, Screen.Network, p.unit, p.format));
+                _listener?.OnAdRevenuePaid(new AdImpression(p.revenue, Screen.Network, p.unit, p.format));
                 break;
         }
     }

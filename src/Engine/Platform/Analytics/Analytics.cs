@@ -4,7 +4,7 @@ namespace Vorn.Engine;
 public readonly struct AnalyticsParameter
 {
     public readonly string Name;
-    public readonly string Text;
+    public readonly string? Text;
     public readonly double Number;
     public readonly bool IsNumber;
 

@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using System.Text.Json;
 
 namespace Vorn.Engine;
@@ -20,7 +21,7 @@ public sealed class JsonLinesAnalyticsSink : IAnalyticsSink, IDisposable
     readonly ManualResetEventSlim _wake = new(false);
     readonly ArrayBufferWriter _buffer = new();
     readonly object _flushLock = new();
-    FileStream _file;
+    FileStream? _file;
     volatile bool _stopping;
     bool _failureLogged;
     long _written, _lost;
@@ -100,6 +101,7 @@ public sealed class JsonLinesAnalyticsSink : IAnalyticsSink, IDisposable
         }
     }
 
+    [MemberNotNull(nameof(_file))]
     void OpenOrRotate(int nextLength)
     {
         _file ??= Open();

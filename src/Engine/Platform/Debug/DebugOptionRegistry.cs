@@ -3,10 +3,10 @@ namespace Vorn.Engine;
 /// <summary>One entry of the debug panel: a whole number to edit, or an action to run.</summary>
 public sealed class DebugOption
 {
-    public string Category { get; init; }
-    public Func<int> Get { get; init; }
-    public Action<int> Set { get; init; }
-    public Action Invoke { get; init; }
+    public string? Category { get; init; }
+    public Func<int>? Get { get; init; }
+    public Action<int>? Set { get; init; }
+    public Action? Invoke { get; init; }
     public bool IsNumber => Get != null;
 }
 

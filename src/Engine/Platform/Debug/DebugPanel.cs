@@ -44,21 +44,21 @@ public sealed class DebugPanel
 
     void EditNumber(DebugOption option)
     {
-        int value = option.Get();
+        int value = option.Get?.Invoke() ?? 0;
         int step = Input.GetKey(Key.LeftShift) || Input.GetKey(Key.RightShift) ? 10 : 1;
         if (Input.GetKeyDown(Key.Right)) value += step;
         if (Input.GetKeyDown(Key.Left)) value -= step;
         if (Input.GetKeyDown(Key.Backspace)) value /= 10;
         for (int d = 0; d <= 9; d++)
             if (Input.GetKeyDown(Key.Alpha0 + d) && Math.Abs((long)value) < 100_000_000) value = value * 10 + (value < 0 ? -d : d);
-        if (value == option.Get()) return;
-        option.Set(value);
+        if (value == option.Get?.Invoke()) return;
+        option.Set?.Invoke(value);
         _linesFor = -1;
     }
 
     void Run(DebugOption option)
     {
-        try { option.Invoke(); }
+        try { option.Invoke?.Invoke(); }
         catch (Exception e) { Log.Error($"Debug option '{option.Category}' failed: {e}"); }
         _linesFor = -1;
     }
@@ -88,7 +88,7 @@ public sealed class DebugPanel
         _linesFor = stamp;
         _lines = new string[options.Count];
         for (int i = 0; i < options.Count; i++)
-            _lines[i] = options[i].IsNumber ? $"{options[i].Category}:  {options[i].Get()}" : "> " + options[i].Category;
+            _lines[i] = options[i].IsNumber ? $"{options[i].Category}:  {options[i].Get?.Invoke()}" : "> " + options[i].Category;
     }
 
     static void Text(List<UiDrawCommand> list, Rect rect, string text, float size, Color color) =>

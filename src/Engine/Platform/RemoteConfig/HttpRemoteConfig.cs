@@ -17,17 +17,17 @@ public sealed class HttpRemoteConfig : IRemoteConfig, IDisposable
     public static readonly TimeSpan DefaultTimeout = TimeSpan.FromSeconds(5);
     static readonly TimeSpan DefaultThrottle = TimeSpan.FromSeconds(60);
 
-    readonly Uri _url;
+    readonly Uri? _url;
     readonly HttpClient _http;
     readonly string _cachePath;
     readonly Func<DateTime> _now;
     readonly object _lock = new();
     IReadOnlyDictionary<string, long> _active = new Dictionary<string, long>();
-    IReadOnlyDictionary<string, long> _fetched;
+    IReadOnlyDictionary<string, long>? _fetched;
     int _inFlight;
 
     /// <param name="url">Null when no source is configured: only the cache is read.</param>
-    public HttpRemoteConfig(Uri url, string cacheFolder, TimeSpan? timeout = null, Func<DateTime> now = null)
+    public HttpRemoteConfig(Uri? url, string cacheFolder, TimeSpan? timeout = null, Func<DateTime>? now = null)
     {
         _url = url;
         _now = now ?? (() => DateTime.Now);
@@ -43,7 +43,7 @@ public sealed class HttpRemoteConfig : IRemoteConfig, IDisposable
     public DateTime FetchTime { get; private set; }
     public string CachePath => _cachePath;
     /// <summary>Why the last fetch failed, for the log.</summary>
-    public string LastError { get; private set; }
+    public string? LastError { get; private set; }
 
     public async Task FetchAsync(TimeSpan cacheExpiration)
     {
@@ -122,7 +122,7 @@ public sealed class HttpRemoteConfig : IRemoteConfig, IDisposable
 
     public Task ActivateAsync()
     {
-        IReadOnlyDictionary<string, long> values;
+        IReadOnlyDictionary<string, long>? values;
         lock (_lock)
         {
             values = _fetched;
