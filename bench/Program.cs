@@ -17,8 +17,9 @@ public static class Program
     /// make the broad phase's bookkeeping once; the figure is of the warm game.</summary>
     const int MonsterWarmFrames = 60 * 60 * 5;
 
-    public static int Main()
+    public static int Main(string[] args)
     {
+        if (args.Length > 0 && args[0] == "autoplay") return AutoplaySweep.Run(args[1..]);
         var processStart = Process.GetCurrentProcess().StartTime.ToUniversalTime();
         BootHeadless();
         Step(1);

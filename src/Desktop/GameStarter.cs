@@ -6,6 +6,10 @@ namespace Vorn.Desktop;
 /// <summary>Starts what the command line asked for: the game's boot, or the renderer demo.</summary>
 public static class GameStarter
 {
+    /// <summary>Where the bot's result lines go: standard output, without ever throwing (a closed or full stdout
+    /// must not end the run it reports on).</summary>
+    public static readonly Action<string> BotOutput = SafeConsole.Out;
+
     public static void Start(HostOptions options)
     {
         if (options.Demo)
@@ -26,5 +30,6 @@ public static class GameStarter
         ShowcaseDeath = options.ShowcaseDeath,
         AutoplayFrom = options.AutoplayFrom,
         AutoplayTo = options.AutoplayTo,
+        AutoplayOutput = BotOutput,
     };
 }

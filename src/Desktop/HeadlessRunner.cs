@@ -15,13 +15,14 @@ public static class HeadlessRunner
     {
         HostEnvironment.Prepare(options, new DesktopHaptics(new ScreenShake(), hasWindow: false));
         GameStarter.Start(options);
+        var watch = new AutoplayWatch(options, GameStarter.BotOutput);
         int frames = options.Frames ?? (options.HasAutoplay ? AutoplayFrameCap(options) : DefaultFrameCap);
-        for (int i = 0; i < frames && !Application.quitRequested; i++)
+        for (int i = 0; i < frames && !Application.quitRequested && !watch.CheckStall(); i++)
         {
             HeadlessHost.RunFrames(1);
             Audio.Update();
         }
         Application.NotifyQuitting();
-        return 0;
+        return watch.Finish();
     }
 }

@@ -34,7 +34,7 @@ public sealed class WindowHost : IDisposable
         host.Open();
         GameStarter.Start(options);
         host.Loop();
-        return 0;
+        return new AutoplayWatch(options, GameStarter.BotOutput).Finish();
     }
 
     void Open()

@@ -39,6 +39,7 @@ public static class GameBootstrap
         var voices = MonsterVoices.Prewarm();
         var monsterTextures = MonsterSkins.PrewarmAsync();
         RegisterTemplates();
+        LevelConfigLoader.LoadForBoot();
         if (Options.StartLevel is int level && level >= 1) Platform.Settings.SetInt(PlayerData.KeyCurrentLevel, level);
         textures.Wait();
         sounds.Wait();

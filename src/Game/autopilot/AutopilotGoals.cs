@@ -14,17 +14,22 @@ public static class AutopilotGoals
         var gate = GameObject.FindObjectOfType<WinGate>();
         if (gate != null) return (Kind.Gate, gate.transform.position, null);
         var tablet = LockedTablet(player);
-        if (tablet != null) return (Kind.Tablet, WalkInPoint(tablet), tablet);
-        // Whichever is nearer: a machine for something carried, or an item still lying out.
-        var machine = MachineForCarried(player);
-        var item = NearestItem(player);
-        if (machine != null && (item == null || Vector3.DistanceSquared(player, machine.transform.position) <= Vector3.DistanceSquared(player, item.transform.position)))
-            return (Kind.Machine, machine.transform.position, null);
-        if (item != null) return (Kind.Item, item.transform.position, null);
+        if (tablet != null)
+        {
+            var walkIn = WalkInPoint(tablet);
+            AutopilotRoutes.Choose(walkIn);
+            return (Kind.Tablet, walkIn, tablet);
+        }
+        // Whichever is nearer on foot: a machine for something carried, or an item still lying out.
+        var (machine, toMachine) = MachineForCarried(player);
+        var (item, toItem) = NearestItem(player);
+        if (machine != null && (item == null || toMachine <= toItem))
+            return Chosen(Kind.Machine, machine.transform.position);
+        if (item != null) return Chosen(Kind.Item, item.transform.position);
         return (Kind.None, player, null);
     }
 
-    // The nearest tablet still locking something: an iron door of the level or a cage. Its puzzle comes first.
+    // The nearest tablet on foot still locking something: an iron door of the level or a cage. Its puzzle comes first.
     static Tablet LockedTablet(Vector3 player)
     {
         Tablet best = null;
@@ -43,8 +48,7 @@ public static class AutopilotGoals
     static void Consider(Tablet tablet, Vector3 player, ref Tablet best, ref float bestDistance)
     {
         if (tablet == null || tablet.isCompleted || !tablet.gameObject.activeInHierarchy) return;
-        float d = Vector3.DistanceSquared(player, tablet.transform.position);
-        if (d < bestDistance) { bestDistance = d; best = tablet; }
+        if (NearerOnFoot(player, WalkInPoint(tablet), ref bestDistance)) best = tablet;
     }
 
     /// <summary>The middle of the tablet's volume on the floor: walking there opens its puzzle.</summary>
@@ -55,7 +59,13 @@ public static class AutopilotGoals
         return new Vector3(at.X, PlayerController.Instance.transform.position.Y, at.Z);
     }
 
-    static Vorn_PickupItemContainer MachineForCarried(Vector3 player)
+    static (Kind, Vector3, Tablet) Chosen(Kind kind, Vector3 at)
+    {
+        AutopilotRoutes.Choose(at);
+        return (kind, at, null);
+    }
+
+    static (Vorn_PickupItemContainer, float) MachineForCarried(Vector3 player)
     {
         var carried = PlayerController.Instance.DropList;
         Vorn_PickupItemContainer best = null;
@@ -63,10 +73,21 @@ public static class AutopilotGoals
         foreach (var machine in GameManager.Instance.ListContainers)
         {
             if (!machine.gameObject.activeInHierarchy || !Carries(carried, machine._ContainedType)) continue;
-            float d = Vector3.DistanceSquared(player, machine.transform.position);
-            if (d < bestDistance) { bestDistance = d; best = machine; }
+            if (!NearerOnFoot(player, machine.transform.position, ref bestDistance)) continue;
+            best = machine;
         }
-        return best;
+        return (best, bestDistance);
+    }
+
+    // A path is never shorter than the straight line (less the chosen goal's lead): farther goals are not planned.
+    static bool NearerOnFoot(Vector3 player, Vector3 at, ref float best)
+    {
+        float line = MathF.Sqrt((at.X - player.X) * (at.X - player.X) + (at.Z - player.Z) * (at.Z - player.Z));
+        if (line - AutopilotRoutes.KeepLead >= best) return false;
+        float d = AutopilotRoutes.Cost(player, at);
+        if (d >= best) return false;
+        best = d;
+        return true;
     }
 
     static readonly Dictionary<DropItem, double> s_SkipUntil = new();
@@ -92,16 +113,15 @@ public static class AutopilotGoals
         return false;
     }
 
-    static DropItem NearestItem(Vector3 player)
+    static (DropItem, float) NearestItem(Vector3 player)
     {
         DropItem best = null;
         float bestDistance = float.MaxValue;
         foreach (var item in GameManager.Instance.listDropItems)
         {
             if (!item.gameObject.activeInHierarchy || !item.isPickable || Skipped(item)) continue;
-            float d = Vector3.DistanceSquared(player, item.transform.position);
-            if (d < bestDistance) { bestDistance = d; best = item; }
+            if (NearerOnFoot(player, item.transform.position, ref bestDistance)) best = item;
         }
-        return best;
+        return (best, bestDistance);
     }
 }

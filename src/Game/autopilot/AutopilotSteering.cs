@@ -48,7 +48,8 @@ public sealed class AutopilotSteering
         _corners.Clear();
         _corner = 0;
         var grid = NavGrid.Current;
-        var status = grid == null ? NavPathStatus.Invalid : grid.FindPath(from, _goal, _corners, allowPartial: true);
+        // A goal off the grid is walked into from its own side of the wall, not from the nearest cell behind it.
+        var status = grid == null ? NavPathStatus.Invalid : grid.FindPath(from, AutopilotRoutes.Approach(_goal), _corners, allowPartial: true);
         if (status == NavPathStatus.Partial) TryAround(grid, from);
         else if (status == NavPathStatus.Invalid) _corners.Clear();
         // The goal itself (an item, a machine's trigger) may sit off the grid; walk into it at the end.

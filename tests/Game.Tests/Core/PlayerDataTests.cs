@@ -39,6 +39,8 @@ public sealed class PlayerDataTests : IDisposable
         return data;
     }
 
+    static int StoredValue(int entry) => Entries[entry].Key == PlayerData.KeyNumberBoosterMap ? 2 : 100 + entry;
+
     static PlayerData Launch() => new GameObject("PlayerData").AddComponent<PlayerData>();
 
     [Fact]
@@ -58,14 +60,15 @@ public sealed class PlayerDataTests : IDisposable
     {
         Application.version = "1.0.0";
         Launch();
-        // Distinct values per key catch a property wired to another property's key.
-        for (int i = 0; i < Entries.Length; i++) _context.Settings.SetInt(Entries[i].Key, 100 + i);
+        // Distinct values per key catch a property wired to another property's key; the map level is the one key
+        // whose range (0 to 3) cannot hold 100 + i, so it gets a distinct in-range value.
+        for (int i = 0; i < Entries.Length; i++) _context.Settings.SetInt(Entries[i].Key, StoredValue(i));
         int writesBefore = _context.Settings.Writes;
         Application.version = "2.0.0";
 
         var data = Launch();
 
-        for (int i = 0; i < Entries.Length; i++) Assert.True(100 + i == Entries[i].Get(data), Entries[i].Key);
+        for (int i = 0; i < Entries.Length; i++) Assert.True(StoredValue(i) == Entries[i].Get(data), Entries[i].Key);
         Assert.Equal("1.0.0", _context.Settings.GetString("BundleVersion"));
         Assert.Equal(writesBefore, _context.Settings.Writes);
     }
