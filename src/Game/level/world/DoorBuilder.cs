@@ -21,6 +21,7 @@ public sealed class DoorBuilder
     {
         _materials = materials;
         _map = map;
+        DoorSight.RegisterLayer();
     }
 
     public (Vorn_Door door, ObjBanMove blocker) Build(MapDoor authored, Transform parent)
@@ -38,6 +39,8 @@ public sealed class DoorBuilder
         AddPiece(go, "Frame", Shared($"frame {w}", () => Frame(w, h, t)), _materials.DoorFrame);
         door.Left_Door = Leaf(go, "LeafLeft", new Vector3(-w / 2, 0, 0), 180f, w, h);
         door.Right_Door = Leaf(go, "LeafRight", new Vector3(w / 2, 0, 0), 0f, w, h);
+        door.LeftSight = DoorSight.AddBlocker(door.Left_Door, new Vector3(-w / 4, h / 2, 0), new Vector3(w / 2, h, 0.06f));
+        door.RightSight = DoorSight.AddBlocker(door.Right_Door, new Vector3(-w / 4, h / 2, 0), new Vector3(w / 2, h, 0.06f));
         if (authored.Iron is int closedRoom) BuildIronParts(go, door, authored, closedRoom);
         door.Reset(false);
 
