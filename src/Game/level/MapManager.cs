@@ -24,6 +24,8 @@ public class MapManager : MonoSingleton<MapManager>
     public List<Iron_Door> ListIronDoors = new();
     public List<NoItemRoom> ListNoItemRoom = new();
     public GameObject TutorialCage;
+    /// <summary>The orange delay switch of the map: shown on the levels with an orange monster.</summary>
+    public FoodOrange_Machine OrangeSwitch;
 
     protected override void Awake()
     {

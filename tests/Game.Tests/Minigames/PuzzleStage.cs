@@ -13,17 +13,25 @@ public sealed class PuzzleStage : IDisposable
 
     public readonly GameHarness H;
 
-    public PuzzleStage(int level = 10, int seed = 1234)
+    public PuzzleStage(int level = 10, int seed = 1234, Action<Data> author = null)
     {
         H = new GameHarness(seed, monstersOff: true);
-        GameHarness.Data.CurrentLevel = level;
-        GameHarness.Game.OnStartGame();
-        H.Seconds(3.3f);
-        Assert.Equal(VORN_GAME_STATE.GAMING, GameHarness.Game.GAMESTATE);
+        StartLevel(level, author);
         var floor = new GameObject("TestFloor");
         floor.transform.position = Origin + new Vector3(0f, -0.5f, 0f);
         floor.AddComponent<BoxCollider>().size = new Vector3(80f, 1f, 80f);
         StandAt(Away);
+    }
+
+    /// <summary>Starts <paramref name="level"/> by the real flow (from play too: the last level is cleaned up),
+    /// after <paramref name="author"/> rewrote its record.</summary>
+    public void StartLevel(int level, Action<Data> author = null)
+    {
+        author?.Invoke(GameHarness.Game.LevelConfig.GetDataByIndex(level));
+        GameHarness.Data.CurrentLevel = level;
+        GameHarness.Game.OnStartGame();
+        H.Seconds(3.3f);
+        Assert.Equal(VORN_GAME_STATE.GAMING, GameHarness.Game.GAMESTATE);
     }
 
     public static pfb_PanelPuzzllerGames Panel => GameHarness.Ui.pfb_PanelPuzzllerGames;

@@ -17,6 +17,8 @@ public static class CageTemplates
     /// <summary>The machine's place: off centre so the electric machine's offset still lands inside.</summary>
     public static readonly Vector3 ContainerSpot = new(0.35f, 0f, -0.5f);
     const float BarSpacing = 0.23f, BarRadius = 0.028f;
+    /// <summary>How many items the item cage holds, one per place.</summary>
+    public const int RoofItemPlaces = 4;
 
     static Material s_Iron, s_Rail, s_Plate, s_Spark;
 
@@ -65,7 +67,8 @@ public static class CageTemplates
         PropParts.Part("Lid", body.transform, Mesh.Cube, new Vector3(0f, RoofHeight + 0.03f, 0f), new Vector3(2 * RoofHalf + 0.1f, 0.06f, 2 * RoofHalf + 0.1f), Plate());
         cage.OtherCage = body;
         const float q = 0.38f;
-        foreach (var (x, z) in new[] { (-q, -q), (q, -q), (-q, q), (q, q) })
+        var places = new[] { (-q, -q), (q, -q), (-q, q), (q, q) };
+        foreach (var (x, z) in places)
             cage.ListItemPos.Add(PropParts.Slot($"ItemPos {cage.ListItemPos.Count}", go.transform, new Vector3(x, 0.25f, z), Vector3.Zero));
         cage.tablet = TabletTemplate.BuildStanding(go.transform, TabletSpot, 45f);
         cage.PSExplode = Burst(go.transform, new Vector3(0f, 0.6f, 0f), 1f);

@@ -168,5 +168,6 @@ public static class MapValidator
     {
         if (map.TutorialCage == null) problems.Add(new("$.tutorialCage", "the map has no tutorial cage"));
         if (map.WinGate == null) problems.Add(new("$.winGate", "the map has no win gate"));
+        if (map.OrangeSwitch == null) problems.Add(new("$.orangeSwitch", "the map has no orange switch"));
     }
 }
