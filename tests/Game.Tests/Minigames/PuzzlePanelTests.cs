@@ -178,4 +178,46 @@ public sealed class PuzzlePanelTests
         Assert.Equal(Panel.btnSkip.GetComponent<RectTransform>().position.X, message.GetComponent<RectTransform>().position.X, 1);
         Assert.Equal(3, s.Plays(SoundType.CLICK));
     }
+
+    /// <summary>An advertisement service whose rewarded ad is ready; the test plays the viewer.</summary>
+    sealed class ReadyAds : IRewardedAds
+    {
+        public readonly List<Action> Shown = new();
+        public bool IsRewardReady() => true;
+        public void ShowRewardAd(Action onRewarded) => Shown.Add(onRewarded);
+    }
+
+    [Fact]
+    public void Skip_with_a_ready_ad_logs_the_show_each_press_and_completes_only_once_the_reward_is_earned()
+    {
+        using var s = new PuzzleStage();
+        var ads = new ReadyAds();
+        Panel.RewardedAds = ads;
+        try
+        {
+            var tablet = s.AddTablet(MINIGAME.MINIGAME_04, MinigameLevel.Level_02, 0f);
+            s.WalkInto(tablet);
+            GameHarness.Data.CurrentLevel = 17;
+            s.H.Click(Panel.btnSkip);
+            s.H.Click(Panel.btnSkip);
+            Assert.Single(AnalyticsManager.Events, e => e == pfb_PanelPuzzllerGames.RewardClickEvent);
+            Assert.Equal(2, AnalyticsManager.Events.Count(e => e == "Show_reward_complete_minigame_17"));
+            Assert.Equal(2, ads.Shown.Count);
+
+            // The first ad was closed without the reward: its handler never runs, and nothing changes.
+            Assert.True(s.PanelShown);
+            Assert.False(tablet.isCompleted);
+            Assert.Equal(MinigameLevel.Level_02, Panel.PipePuzzle.MinigameLevel);
+
+            ads.Shown[1]();
+            Assert.False(s.PanelShown);
+            Assert.True(tablet.isCompleted);
+            Assert.Equal(MinigameLevel.Level_04, Panel.PipePuzzle.MinigameLevel);
+            Assert.Null(GameObject.FindObjectOfType<MessageShowText>());
+        }
+        finally
+        {
+            Panel.RewardedAds = AdManagerRewards.Shared;
+        }
+    }
 }

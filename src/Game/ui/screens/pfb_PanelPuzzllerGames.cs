@@ -20,6 +20,8 @@ public class pfb_PanelPuzzllerGames : UIBehavior, IEndGame
     public Button btnClose;
     public Button btnSkip;
     public bool isCheckClickBtn;
+    /// <summary>Where the skip button asks for rewarded advertisements.</summary>
+    public IRewardedAds RewardedAds = AdManagerRewards.Shared;
 
     Action _onEndGame, _releaseSkipClick, _completeGame;
 
@@ -120,7 +122,7 @@ public class pfb_PanelPuzzllerGames : UIBehavior, IEndGame
             Tweens.DelayedCall(SkipClickThrottleSeconds, _releaseSkipClick, unscaled: true).SetTarget(this);
             AnalyticsManager.LogEvent(RewardClickEvent);
         }
-        var ads = AdManager.Instance;
+        var ads = RewardedAds;
         if (ads.IsRewardReady())
         {
             AnalyticsManager.LogEvent(ShowRewardEventPrefix + Vorn_Facade.Instance.PlayerData.CurrentLevel.ToString(System.Globalization.CultureInfo.InvariantCulture));
