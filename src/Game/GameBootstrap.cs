@@ -12,6 +12,8 @@ public sealed class BootOptions
     public bool ShowcaseMonsters;
     /// <summary>Two monsters brought in front of the player that catch him (a tool for looking at death views).</summary>
     public bool ShowcaseDeath;
+    /// <summary>The level's cage seen shut, its puzzle panel open, then the cage opening (a tool for looking).</summary>
+    public bool ShowcaseCage;
     /// <summary>When set, a bot plays levels <see cref="AutoplayFrom"/> to <see cref="AutoplayTo"/> and quits.</summary>
     public int? AutoplayFrom, AutoplayTo;
     /// <summary>Where the bot's lines go (standard output by default).</summary>
@@ -49,6 +51,8 @@ public static class GameBootstrap
         if (Options.AutoplayFrom is int first) StartAutopilot(first, Options.AutoplayTo ?? first);
         else if (Options.ShowcaseMonsters || Options.ShowcaseDeath)
             new GameObject("MonsterShowcase").AddComponent<MonsterShowcase>().catchable = Options.ShowcaseDeath;
+        else if (Options.ShowcaseCage)
+            new GameObject("CageShowcase").AddComponent<CageShowcase>();
     }
 
     static void StartAutopilot(int first, int last)

@@ -17,6 +17,7 @@ public static class CliParser
         "  --monsters on|off    monsters on (default) or off\n" +
         "  --showcase monsters  ten monsters brought in front of an uncatchable player\n" +
         "  --showcase death     two monsters brought in front of the player that catch him\n" +
+        "  --showcase cage      the level's cage seen shut, its puzzle panel open, then the cage opening\n" +
         "  --bake-rooms         bake the room data from the map\n" +
         "  --demo               a lit test room instead of the game\n" +
         "  --verbose            info lines and a frame-time summary\n" +
@@ -85,9 +86,10 @@ public static class CliParser
                 o.MonstersOff = value == "off";
                 return null;
             case "--showcase":
-                if (value is not ("monsters" or "death")) return $"--showcase expects monsters or death, got '{value}'";
+                if (value is not ("monsters" or "death" or "cage")) return $"--showcase expects monsters, death or cage, got '{value}'";
                 o.ShowcaseMonsters = value == "monsters";
                 o.ShowcaseDeath = value == "death";
+                o.ShowcaseCage = value == "cage";
                 return null;
             case "--autoplay":
                 if (!TryRange(value, out int from, out int to)) return $"--autoplay expects A-B with 1 <= A <= B, got '{value}'";
@@ -104,7 +106,7 @@ public static class CliParser
     static string Validate(HostOptions o)
     {
         if (o.Headless && o.Screenshot != null) return "--screenshot needs a window; it cannot be combined with --headless";
-        if ((o.ShowcaseMonsters || o.ShowcaseDeath) && (o.AutoplayFrom != null || o.MonstersOff)) return "--showcase cannot be combined with --autoplay or --monsters off";
+        if ((o.ShowcaseMonsters || o.ShowcaseDeath || o.ShowcaseCage) && (o.AutoplayFrom != null || o.MonstersOff)) return "--showcase cannot be combined with --autoplay or --monsters off";
         return null;
     }
 

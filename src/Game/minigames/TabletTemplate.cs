@@ -16,52 +16,52 @@ public static class TabletTemplate
 
     static TabletTemplate() => GameStatics.Register(() => { s_Case = s_Post = s_Screen = s_Halo = s_Arrow = null; s_ArrowMesh = null; });
 
-    /// <summary>Gives a built tablet body its tablet: <paramref name="screen"/> faces local +z times
-    /// <paramref name="facing"/> (1 or −1); the volume reaches the floor <paramref name="height"/> below.</summary>
-    public static Tablet Equip(GameObject body, MeshRenderer screen, float facing, float height)
+    /// <summary>Makes <paramref name="owner"/> a tablet whose <paramref name="head"/> (the owner itself, or a child
+    /// of it) carries <paramref name="screen"/>, facing local +z times <paramref name="facing"/> (1 or −1); the floor is
+    /// <paramref name="floorBelow"/> under the owner's origin, and the walk-in volume stands on it.</summary>
+    public static Tablet Equip(GameObject owner, Transform head, MeshRenderer screen, float facing, float floorBelow)
     {
-        var fx = body.AddComponent<TabletScreenFx>();
+        var fx = owner.AddComponent<TabletScreenFx>();
         fx.screen = screen;
-        fx.halo = PropParts.Part("Halo", body.transform, Mesh.Quad, new Vector3(0f, 0.02f, facing * 0.04f),
+        fx.halo = PropParts.Part("Halo", head, Mesh.Quad, new Vector3(0f, 0.02f, facing * 0.04f),
             new Vector3(0.42f, 0.5f, 1f), s_Halo ??= new Material(Color.white, null, "TabletHalo") { transparent = true, unlit = true, doubleSided = true },
             facing > 0 ? new Vector3(0f, 180f, 0f) : null);
-        var tablet = body.AddComponent<Tablet>();
+        var tablet = owner.AddComponent<Tablet>();
         tablet.LightingTV_FX = fx;
-        tablet.Arrow = BuildArrow(body.transform);
-        float volumeHeight = 2.2f;
-        PropParts.AddBoxCollider(body, new Vector3(0f, volumeHeight / 2 - height, facing * VolumeDepth / 2), new Vector3(VolumeWidth, volumeHeight, VolumeDepth), trigger: true);
+        float headHeight = head == owner.transform ? 0f : head.localPosition.Y;
+        tablet.Arrow = BuildArrow(owner.transform, headHeight + ArrowHeight);
+        const float volumeHeight = 2.2f;
+        PropParts.AddBoxCollider(owner, new Vector3(0f, volumeHeight / 2 - floorBelow, facing * VolumeDepth / 2), new Vector3(VolumeWidth, volumeHeight, VolumeDepth), trigger: true);
         fx.startColor = tablet.NormalColor;
         return tablet;
     }
 
-    /// <summary>A tablet on a post, its screen facing local +z, for cages.</summary>
+    /// <summary>A tablet on a post, its screen tilted back and facing local +z, for cages. The post belongs to the
+    /// tablet, so hiding the tablet takes the post with it.</summary>
     public static Tablet BuildStanding(Transform parent, Vector3 localPosition, float yaw)
     {
-        var stand = new GameObject("TabletStand");
+        var stand = new GameObject("Tablet");
         stand.transform.SetParent(parent, false);
         stand.transform.localPosition = localPosition;
         stand.transform.localEulerAngles = new Vector3(0f, yaw, 0f);
         PropParts.Part("Post", stand.transform, Mesh.Cylinder, new Vector3(0f, 0.55f, 0f), new Vector3(0.08f, 0.55f, 0.08f), s_Post ??= PropParts.Lit("TabletPost", Color.FromRgb(0x2B2E33)));
         PropParts.Part("Foot", stand.transform, Mesh.Cube, new Vector3(0f, 0.03f, 0f), new Vector3(0.4f, 0.06f, 0.4f), s_Post);
-        var body = new GameObject("Tablet");
-        body.transform.SetParent(stand.transform, false);
-        body.transform.localPosition = new Vector3(0f, 1.25f, 0f);
-        body.transform.localEulerAngles = new Vector3(-20f, 0f, 0f);
-        PropParts.Part("Case", body.transform, Mesh.Cube, Vector3.Zero, new Vector3(0.38f, 0.5f, 0.05f), s_Case ??= PropParts.Lit("TabletCase", Color.FromRgb(0x1A1C20)));
-        var screen = PropParts.Part("Screen", body.transform, Mesh.Cube, new Vector3(0f, 0.02f, 0.027f), new Vector3(0.31f, 0.38f, 0.006f), s_Screen ??= new Material(Color.FromRgb(0x0E2A3A), null, "TabletScreen"));
-        var tablet = Equip(body, screen, 1f, 1.25f);
-        // The volume stays level although the screen tilts back.
-        body.GetComponent<BoxCollider>().center = new Vector3(0f, -0.15f, VolumeDepth / 2);
-        return tablet;
+        var head = new GameObject("Head");
+        head.transform.SetParent(stand.transform, false);
+        head.transform.localPosition = new Vector3(0f, 1.25f, 0f);
+        head.transform.localEulerAngles = new Vector3(-20f, 0f, 0f);
+        PropParts.Part("Case", head.transform, Mesh.Cube, Vector3.Zero, new Vector3(0.38f, 0.5f, 0.05f), s_Case ??= PropParts.Lit("TabletCase", Color.FromRgb(0x1A1C20)));
+        var screen = PropParts.Part("Screen", head.transform, Mesh.Cube, new Vector3(0f, 0.02f, 0.027f), new Vector3(0.31f, 0.38f, 0.006f), s_Screen ??= new Material(Color.FromRgb(0x0E2A3A), null, "TabletScreen"));
+        return Equip(stand, head.transform, screen, 1f, 0f);
     }
 
     static Material WithBothSides(Material m) { m.doubleSided = true; return m; }
 
-    static GameObject BuildArrow(Transform body)
+    static GameObject BuildArrow(Transform owner, float height)
     {
         var arrow = new GameObject("Arrow");
-        arrow.transform.SetParent(body, false);
-        arrow.transform.localPosition = new Vector3(0f, ArrowHeight, 0f);
+        arrow.transform.SetParent(owner, false);
+        arrow.transform.localPosition = new Vector3(0f, height, 0f);
         var shape = new GameObject("Shape");
         shape.transform.SetParent(arrow.transform, false);
         PropParts.Renderer(shape, s_ArrowMesh ??= DownArrow(), s_Arrow ??= WithBothSides(PropParts.Glow("TabletArrow", Color.FromRgb(0xFFD23C))));

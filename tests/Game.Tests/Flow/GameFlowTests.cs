@@ -161,12 +161,7 @@ public sealed class GameFlowTests
         using var h = new GameHarness();
         GameHarness.Game.OnStartGame();
         h.Seconds(3.3f);
-        Input.BeginFrame();
-        Input.SetKey(Key.Escape, true);
-        FrameLoop.Step(HeadlessHost.FixedStep);
-        Input.BeginFrame();
-        Input.SetKey(Key.Escape, false);
-        FrameLoop.Step(HeadlessHost.FixedStep);
+        h.TapKey(Key.Escape);
         Assert.Equal(VORN_GAME_STATE.DUNGLAI, GameHarness.Game.GAMESTATE);
         Assert.Equal(0f, Time.timeScale);
         h.Click(GameHarness.Ui.pfb_Settings.btnResume);

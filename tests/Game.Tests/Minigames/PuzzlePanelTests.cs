@@ -135,12 +135,7 @@ public sealed class PuzzlePanelTests
 
         var tablet = s.AddTablet(MINIGAME.MINIGAME_02, MinigameLevel.Level_01, 0f);
         s.WalkInto(tablet);
-        Input.BeginFrame();
-        Input.SetKey(Key.Escape, true);
-        FrameLoop.Step(HeadlessHost.FixedStep);
-        Input.BeginFrame();
-        Input.SetKey(Key.Escape, false);
-        FrameLoop.Step(HeadlessHost.FixedStep);
+        s.H.TapKey(Key.Escape);
         Assert.False(s.PanelShown);
         Assert.False(GameHarness.Ui.pfb_Settings.gameObject.activeSelf);
         Assert.False(tablet.isCompleted);

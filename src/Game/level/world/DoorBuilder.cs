@@ -129,7 +129,7 @@ public sealed class DoorBuilder
         tablet.transform.localPosition = new Vector3(authored.Width / 2 + 0.45f, 1.35f, side * offset);
         AddPiece(tablet, "Case", Shared("tablet case", () => Box(Vector3.Zero, new Vector3(0.34f, 0.46f, 0.05f))), _materials.DarkMetal);
         var screen = AddPiece(tablet, "Screen", Shared($"tablet screen {side}", () => Box(new Vector3(0, 0.02f, side * 0.027f), new Vector3(0.28f, 0.34f, 0.005f))), _materials.Screen);
-        var component = TabletTemplate.Equip(tablet, screen, side, 1.35f);
+        var component = TabletTemplate.Equip(tablet, tablet.transform, screen, side, 1.35f);
         component.MINIGAME = (MINIGAME)authored.Minigame;
         component._IronDoorCallback = door.GetComponent<Vorn_Door>().DoOpenIronDoor;
         return tablet;
