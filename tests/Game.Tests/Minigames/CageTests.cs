@@ -156,6 +156,33 @@ public sealed class CageTests
         Assert.False(Usable(cage.Current_Container));
     }
 
+    // Room 1 alone is open: three cage positions for four empty item cages.
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Cages_take_distinct_positions_a_placed_by_room_one_included_and_one_left_without_is_not_placed(bool firstByRoom)
+    {
+        using var s = new PuzzleStage(author: d =>
+        {
+            d.ListRoomAvailable = new() { 1 };
+            d.ListIronDoor.Clear();
+            d.ListIdBlockDoor.Clear();
+            d.ListPickupItem = new() { new DataPickupItem { type = PICKUP_ITEM_TYPE.ALPHABET_BOX, Number = 1 } };
+            d.ListPuzzler = Enumerable.Range(0, 4).Select(i => new DataPuzzler
+            {
+                puzzler_type = VORN_TYPE_CAGE.LOCK_ITEM,
+                PuzzlerSpawn = new SetupSpawn { _typeSpawn = i == 0 && firstByRoom ? TypeSpawn.CONFIG : TypeSpawn.RANDOM, numberRoom = 1 },
+            }).ToList();
+        });
+        s.H.AllowErrors = true;
+        var cages = GameObject.FindObjectsOfType<CageController>();
+        Assert.Equal(3, cages.Count);
+        var room = MapManager.Instance.GetRoomById(1).ListCageControllerPos;
+        var taken = cages.Select(c => room.FindIndex(p => Vector3.Distance(p with { Y = 0f }, c.transform.position with { Y = 0f }) < 0.01f)).Order();
+        Assert.Equal(new[] { 0, 1, 2 }, taken);
+        Assert.Contains(s.H.Warnings, w => w.Contains("no cage position left"));
+    }
+
     /// <summary>Every cage position any record can draw, with a cage standing there: some quarter turn leaves the
     /// tablet and the spot in front of it on open floor, and that spot is reached from the room's monster start.</summary>
     /// <summary>Every cage position any record can draw, with a cage standing there (its patch of the grid closed):
