@@ -29,6 +29,7 @@ public static class GameStarter
         ShowcaseMonsters = options.ShowcaseMonsters,
         ShowcaseDeath = options.ShowcaseDeath,
         ShowcaseCage = options.ShowcaseCage,
+        ShowcaseBoosters = options.ShowcaseBoosters,
         AutoplayFrom = options.AutoplayFrom,
         AutoplayTo = options.AutoplayTo,
         AutoplayOutput = BotOutput,

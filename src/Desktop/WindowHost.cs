@@ -24,6 +24,8 @@ public sealed class WindowHost : IDisposable
     SceneRenderer _scene;
     UiPainter _uiPainter;
     UiDrawListSource _ui;
+    AdScreenPresenter _ads;
+    DebugPanel _debug;
     int _frame;
 
     public WindowHost(HostOptions options) { _options = options; }
@@ -51,6 +53,8 @@ public sealed class WindowHost : IDisposable
         _uiPainter = new UiPainter(_textures, _fonts);
         _ui = new UiDrawListSource();
         _ui.InstallTextMeasurer(new RaylibTextMeasurer(_fonts.Regular));
+        _ads = new AdScreenPresenter(DesktopServices.Ads);
+        _debug = _options.Debug ? new DebugPanel() : null;
     }
 
     void Loop()
@@ -65,7 +69,17 @@ public sealed class WindowHost : IDisposable
 
             long bytesAtStart = GC.GetAllocatedBytesForCurrentThread();
             _input.Read();
-            FrameLoop.Step(MathF.Min(Raylib.GetFrameTime(), MaxFrameDelta), realDelta);
+            bool screenshotKey = Input.GetKeyDown(Key.F12);
+            float delta = MathF.Min(Raylib.GetFrameTime(), MaxFrameDelta);
+            bool covered = _ads.Update(realDelta, Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
+            if (!covered && _debug != null) covered = _debug.Update();
+            if (covered)
+            {
+                // Under an advertisement or the debug panel the game sees no input and its clocks stand still.
+                Input.BeginFrame();
+                delta = 0f;
+            }
+            FrameLoop.Step(delta, realDelta);
             Audio.Update();
             double gameSeconds = _pacer.WorkSeconds;
             long bytesAfterGame = GC.GetAllocatedBytesForCurrentThread();
@@ -76,7 +90,7 @@ public sealed class WindowHost : IDisposable
             // Screenshots allocate by nature; the steady-state figures are taken before them.
             long bytesAfterRender = GC.GetAllocatedBytesForCurrentThread();
             bool last = _options.Frames is int n && _frame >= n || Application.quitRequested;
-            SaveScreenshots(last);
+            SaveScreenshots(last, screenshotKey);
             Raylib.EndDrawing();
 
             _stats.Add(_pacer.WorkSeconds, gameSeconds, bytesAfterGame - bytesAtStart, bytesAfterRender - bytesAfterGame);
@@ -104,12 +118,14 @@ public sealed class WindowHost : IDisposable
         if (camera != null) _scene.Render(camera, width, height, shake);
         else Raylib.ClearBackground(Raylib_cs.Color.Black);
         _ui.Build(_uiCommands, width, height);
+        _debug?.Append(_uiCommands, width, height);
+        _ads.Append(_uiCommands, width, height);
         _uiPainter.Paint(_uiCommands, width, height);
     }
 
-    void SaveScreenshots(bool lastFrame)
+    void SaveScreenshots(bool lastFrame, bool screenshotKey)
     {
-        if (Input.GetKeyDown(Key.F12)) ScreenshotWriter.Save(ScreenshotWriter.NextFilePath(_dataDir));
+        if (screenshotKey) ScreenshotWriter.Save(ScreenshotWriter.NextFilePath(_dataDir));
         if (lastFrame && _options.Screenshot != null) ScreenshotWriter.Save(_options.Screenshot);
     }
 

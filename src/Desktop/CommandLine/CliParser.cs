@@ -18,9 +18,14 @@ public static class CliParser
         "  --showcase monsters  ten monsters brought in front of an uncatchable player\n" +
         "  --showcase death     two monsters brought in front of the player that catch him\n" +
         "  --showcase cage      the level's cage seen shut, its puzzle panel open, then the cage opening\n" +
+        "  --showcase boosters  the shop, then play with sight, invisible and speed by a pickup\n" +
         "  --bake-rooms         bake the room data from the map\n" +
         "  --demo               a lit test room instead of the game\n" +
         "  --verbose            info lines and a frame-time summary\n" +
+        "  --ads fill|nofill|flaky  how the local ad network fills (default: fill)\n" +
+        "  --remote-config URL  fetch the remote configuration from URL (http or https)\n" +
+        "  --analytics-url URL  also post analytics events in batches to URL (http or https)\n" +
+        "  --debug              F1 opens the debug panel\n" +
         "  --help               this text\n";
 
     public static CliParseResult Parse(IReadOnlyList<string> args)
@@ -40,7 +45,7 @@ public static class CliParser
         return Validate(options) is string problem ? CliParseResult.Fail(problem) : CliParseResult.Ok(options);
     }
 
-    static bool IsSwitch(string arg) => arg is "--headless" or "--bake-rooms" or "--demo" or "--verbose";
+    static bool IsSwitch(string arg) => arg is "--headless" or "--bake-rooms" or "--demo" or "--verbose" or "--debug";
 
     static string ApplySwitch(HostOptions o, string arg, string inlineValue)
     {
@@ -51,6 +56,7 @@ public static class CliParser
             case "--bake-rooms": o.BakeRooms = true; break;
             case "--demo": o.Demo = true; break;
             case "--verbose": o.Verbose = true; break;
+            case "--debug": o.Debug = true; break;
         }
         return null;
     }
@@ -86,10 +92,23 @@ public static class CliParser
                 o.MonstersOff = value == "off";
                 return null;
             case "--showcase":
-                if (value is not ("monsters" or "death" or "cage")) return $"--showcase expects monsters, death or cage, got '{value}'";
+                if (value is not ("monsters" or "death" or "boosters" or "cage")) return $"--showcase expects monsters, death, boosters or cage, got '{value}'";
                 o.ShowcaseMonsters = value == "monsters";
                 o.ShowcaseDeath = value == "death";
+                o.ShowcaseBoosters = value == "boosters";
                 o.ShowcaseCage = value == "cage";
+                return null;
+            case "--ads":
+                if (!ServiceUrls.TryParseFill(value, out var fill)) return $"--ads expects fill, nofill or flaky, got '{value}'";
+                o.Ads = fill;
+                return null;
+            case "--remote-config":
+                if (!ServiceUrls.TryParse(value, out var configUrl)) return $"--remote-config expects an http or https URL, got '{value}'";
+                o.RemoteConfigUrl = configUrl;
+                return null;
+            case "--analytics-url":
+                if (!ServiceUrls.TryParse(value, out var analyticsUrl)) return $"--analytics-url expects an http or https URL, got '{value}'";
+                o.AnalyticsUrl = analyticsUrl;
                 return null;
             case "--autoplay":
                 if (!TryRange(value, out int from, out int to)) return $"--autoplay expects A-B with 1 <= A <= B, got '{value}'";
@@ -101,12 +120,13 @@ public static class CliParser
     }
 
     static bool IsKnownValued(string arg) =>
-        arg is "--data-dir" or "--seed" or "--level" or "--frames" or "--screenshot" or "--autoplay" or "--monsters" or "--showcase";
+        arg is "--data-dir" or "--seed" or "--level" or "--frames" or "--screenshot" or "--autoplay" or "--monsters" or "--showcase"
+            or "--ads" or "--remote-config" or "--analytics-url";
 
     static string Validate(HostOptions o)
     {
         if (o.Headless && o.Screenshot != null) return "--screenshot needs a window; it cannot be combined with --headless";
-        if ((o.ShowcaseMonsters || o.ShowcaseDeath || o.ShowcaseCage) && (o.AutoplayFrom != null || o.MonstersOff)) return "--showcase cannot be combined with --autoplay or --monsters off";
+        if ((o.ShowcaseMonsters || o.ShowcaseDeath || o.ShowcaseBoosters || o.ShowcaseCage) && (o.AutoplayFrom != null || o.MonstersOff)) return "--showcase cannot be combined with --autoplay or --monsters off";
         return null;
     }
 

@@ -19,11 +19,20 @@ public sealed class HostOptions
     public bool ShowcaseMonsters;
     public bool ShowcaseDeath;
     public bool ShowcaseCage;
+    public bool ShowcaseBoosters;
     public bool BakeRooms;
     /// <summary>A lit test room instead of the game (renderer work).</summary>
     public bool Demo;
     /// <summary>Info lines (raylib's too) and a frame-time summary on the console.</summary>
     public bool Verbose;
+    /// <summary>How the local ad network fills; null = the settings file's "AdFill", else fill.</summary>
+    public Vorn.Engine.AdFill? Ads;
+    /// <summary>Where the remote configuration is fetched from; null = the settings file's "RemoteConfigUrl".</summary>
+    public Uri RemoteConfigUrl;
+    /// <summary>An HTTP collector that also receives the analytics events.</summary>
+    public Uri AnalyticsUrl;
+    /// <summary>F1 opens the debug panel.</summary>
+    public bool Debug;
 
     public bool HasAutoplay => AutoplayFrom.HasValue;
 }

@@ -32,6 +32,7 @@ public static class HostEnvironment
         (Platform.Network as IDisposable)?.Dispose();
         Platform.Network = new CachedNetworkReachability();
         Platform.Haptics = haptics;
+        DesktopServices.Install(options, dataDir, DataFolderWritable);
         return dataDir;
     }
 
@@ -72,6 +73,7 @@ public static class HostEnvironment
         if (!IsPrepared) return;
         try
         {
+            DesktopServices.Shutdown();
             Platform.Settings.Save();
             (Platform.Settings as IDisposable)?.Dispose();
         }

@@ -4,28 +4,22 @@ namespace Vorn.Engine;
 /// line that cannot be shown is not worth ending the game for.</summary>
 public static class SafeConsole
 {
-    public static void Out(string line)
-    {
-        try { Console.Out.WriteLine(line); }
-        catch (Exception e) when (e is IOException or ObjectDisposedException or UnauthorizedAccessException) { }
-    }
+    public static void Out(string line) => Quietly(Console.Out, line, lineEnd: true);
 
-    public static void Error(string line)
-    {
-        try { Console.Error.WriteLine(line); }
-        catch (Exception e) when (e is IOException or ObjectDisposedException or UnauthorizedAccessException) { }
-    }
+    public static void Error(string line) => Quietly(Console.Error, line, lineEnd: true);
 
     /// <summary>Text without a line end (the usage message).</summary>
-    public static void WriteError(string text)
-    {
-        try { Console.Error.Write(text); }
-        catch (Exception e) when (e is IOException or ObjectDisposedException or UnauthorizedAccessException) { }
-    }
+    public static void WriteError(string text) => Quietly(Console.Error, text, lineEnd: false);
 
-    public static void WriteOut(string text)
+    public static void WriteOut(string text) => Quietly(Console.Out, text, lineEnd: false);
+
+    static void Quietly(TextWriter writer, string text, bool lineEnd)
     {
-        try { Console.Out.Write(text); }
+        try
+        {
+            if (lineEnd) writer.WriteLine(text);
+            else writer.Write(text);
+        }
         catch (Exception e) when (e is IOException or ObjectDisposedException or UnauthorizedAccessException) { }
     }
 }

@@ -18,6 +18,7 @@ public class Autopilot : Component
 
     readonly AutopilotSteering _steering = new();
     readonly AutopilotThreats _threats = new();
+    readonly AutopilotBoosters _boosters = new();
     double _levelStartedAt;
     bool _inLevel;
     int _playingLevel;
@@ -45,13 +46,18 @@ public class Autopilot : Component
 
     void PressPlay(pfb_GamePlay hud)
     {
-        if (hud.Shop_Booster.gameObject.activeInHierarchy) hud.Shop_Booster.onClickBtnPlay();
+        if (hud.Shop_Booster.gameObject.activeInHierarchy)
+        {
+            if (_boosters.ShopStep(hud.Shop_Booster)) return;
+            hud.Shop_Booster.onClickBtnPlay();
+        }
         else if (hud.btnTapToPlay.gameObject.activeInHierarchy) hud.OnClickTapToPlay();
         else return;
         // Tap-to-play may open the shop first; the level has started once the transition runs.
         if (!UIManager.Instance.pfb_ChangeScene.gameObject.activeSelf) return;
         _playingLevel = Data.CurrentLevel;
         _inLevel = true;
+        _boosters.NewLevel();
         _levelStartedAt = -1;
     }
 
@@ -68,9 +74,10 @@ public class Autopilot : Component
             _steering.Walk(player.transform, player.TamberInputs, away, Time.deltaTime);
             return;
         }
-        var (kind, at, tablet) = AutopilotGoals.Next(player.transform.position);
+        var (kind, at, tablet) = AutopilotGoals.Next(player.transform.position, _boosters);
         if (kind == AutopilotGoals.Kind.None) { _steering.Stop(player.TamberInputs); return; }
         if (kind == AutopilotGoals.Kind.Tablet) at = StepOutIfPanelShut(at, player.transform.position);
+        if (kind == AutopilotGoals.Kind.Booster) NoteBoosterReached(player.transform.position, at);
         if (Time.timeAsDouble < _detourUntil) at = _detourAt;
         _steering.Walk(player.transform, player.TamberInputs, at, Time.deltaTime);
         _lastGoal = kind;
@@ -97,6 +104,15 @@ public class Autopilot : Component
         _besideShutTablet += Time.deltaTime;
         if (_besideShutTablet > 1.5f) { StartDetour(player); _besideShutTablet = 0f; }
         return walkIn;
+    }
+
+    // A paid pickup walked into waits for its advertisement; the bot goes on with the level meanwhile.
+    void NoteBoosterReached(Vector3 player, Vector3 at)
+    {
+        if (FlatDistance(player, at) > BoosterTemplates.TriggerRadius) return;
+        var list = GameManager.Instance.ListBoosterInGame;
+        for (int i = 0; i < list.Count; i++)
+            if (!list[i].isFree && Vector3.DistanceSquared(list[i].transform.position, at) < 0.01f) _boosters.Touched(list[i]);
     }
 
     const float GiveUpSeconds = 25f;

@@ -3,16 +3,19 @@ using Vorn.Engine;
 
 namespace Vorn.Game;
 
-/// <summary>What the bot heads for next in a level: the gate, a locked tablet (walked into, so its puzzle opens), a
-/// machine for what it carries, or the nearest item still lying in the map.</summary>
+/// <summary>What the bot heads for next in a level: the gate, a free booster, a locked tablet (walked into, so its
+/// puzzle opens), a paid booster close by when an advertisement is ready, a machine for what it carries, or the nearest
+/// item still lying in the map.</summary>
 public static class AutopilotGoals
 {
-    public enum Kind { None, Tablet, Gate, Machine, Item }
+    public enum Kind { None, Tablet, Gate, Machine, Item, Booster }
 
-    public static (Kind kind, Vector3 at, Tablet tablet) Next(Vector3 player)
+    public static (Kind kind, Vector3 at, Tablet tablet) Next(Vector3 player, AutopilotBoosters boosters = null)
     {
         var gate = GameObject.FindObjectOfType<WinGate>();
         if (gate != null) return (Kind.Gate, gate.transform.position, null);
+        var free = AutopilotBoosters.FreePickup();
+        if (free != null) return Chosen(Kind.Booster, free.transform.position);
         var tablet = LockedTablet(player);
         if (tablet != null)
         {
@@ -20,6 +23,8 @@ public static class AutopilotGoals
             AutopilotRoutes.Choose(walkIn);
             return (Kind.Tablet, walkIn, tablet);
         }
+        var paid = boosters?.PaidPickupNear(player);
+        if (paid != null) return Chosen(Kind.Booster, paid.transform.position);
         // Whichever is nearer on foot: a machine for something carried, or an item still lying out.
         var (machine, toMachine) = MachineForCarried(player);
         var (item, toItem) = NearestItem(player);

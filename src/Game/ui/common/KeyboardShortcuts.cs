@@ -2,25 +2,23 @@ using Vorn.Engine;
 
 namespace Vorn.Game;
 
-/// <summary>Desktop keys for the screens: Esc closes the puzzle panel, or pauses and resumes; Enter (or a gamepad's start) taps play.</summary>
+/// <summary>Desktop keys for the screens: Esc closes an open puzzle panel, else pauses and resumes; Enter (or a
+/// gamepad's start) taps play.</summary>
 public class KeyboardShortcuts : Component
 {
     protected override void Update()
     {
-        if (Input.GetKeyDown(Key.Escape) || Input.GetGamepadButtonDown(GamepadButton.Select)) Back();
+        if (Input.GetKeyDown(Key.Escape) || Input.GetGamepadButtonDown(GamepadButton.Select)) TogglePause();
         if (Input.GetKeyDown(Key.Enter) || Input.GetGamepadButtonDown(GamepadButton.Start)) PressPlay();
         // A bot run keeps playing when the window is not focused (a virtual screen never focuses it).
         if (!Application.isFocused && GameBootstrap.Options.AutoplayFrom == null && GameManager.Instance.GAMESTATE == VORN_GAME_STATE.GAMING) OpenPause();
     }
 
-    // An open puzzle panel closes first; otherwise the key pauses or resumes.
-    static void Back()
-    {
-        if (!UIManager.Instance.pfb_PanelPuzzllerGames.CloseByKey()) TogglePause();
-    }
-
     static void TogglePause()
     {
+        // Like the panel's close button.
+        var puzzle = UIManager.Instance.pfb_PanelPuzzllerGames;
+        if (puzzle.gameObject.activeSelf) { puzzle.ActiveNormalPopup(false); return; }
         var settings = UIManager.Instance.pfb_Settings;
         if (settings.gameObject.activeSelf) settings.Resume();
         else OpenPause();

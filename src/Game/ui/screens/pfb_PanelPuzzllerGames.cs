@@ -3,7 +3,7 @@ using Vorn.Engine;
 namespace Vorn.Game;
 
 /// <summary>The puzzle panel over the live game view: shows the one minigame a tablet asks for. The world keeps
-/// running behind it. Closed by leaving the tablet, the close button (or Esc, or a gamepad's B), a win, a chasing
+/// running behind it. Closed by leaving the tablet, the close button (or Esc, or a gamepad's back), a win, a chasing
 /// blue monster and the end of the level.</summary>
 public class pfb_PanelPuzzllerGames : UIBehavior, IEndGame
 {
@@ -39,19 +39,6 @@ public class pfb_PanelPuzzllerGames : UIBehavior, IEndGame
     {
         if (_onEndGame == null) return;
         EventHandler.UnregisterEvent(EventID.vorn_E_G, _onEndGame);
-    }
-
-    protected override void Update()
-    {
-        if (Input.GetGamepadButtonDown(GamepadButton.East)) ActiveNormalPopup(false);
-    }
-
-    /// <summary>Esc closes an open panel rather than pausing; true when it did.</summary>
-    public bool CloseByKey()
-    {
-        if (!gameObject.activeSelf) return false;
-        ActiveNormalPopup(false);
-        return true;
     }
 
     public void SetupMinigame(MINIGAME type, MinigameLevel level)
