@@ -215,4 +215,26 @@ public sealed class PuzzlePanelTests
             Panel.RewardedAds = AdManagerRewards.Shared;
         }
     }
+
+    [Fact]
+    public void Level_eight_iron_door_tablet_opens_the_guided_pipe_and_a_win_opens_the_door()
+    {
+        using var s = new PuzzleStage(level: 8);
+        var door = MapManager.Instance.ReturnIronDoor(11);
+        Assert.True(door.isIron);
+        var tablet = door.Tablet.GetComponent<Tablet>();
+        Assert.Equal(MINIGAME.MINIGAME_04, tablet.MINIGAME);
+        s.StandAt(AutopilotGoals.WalkInPoint(tablet));
+        s.H.Frames(2);
+        Assert.True(s.PanelShown);
+        Assert.True(Panel.PipePuzzle.gameObject.activeSelf);
+        Assert.Equal(MinigameLevel.Level_05, Panel.PipePuzzle.MinigameLevel);
+
+        Panel.CompleteGame();
+        Assert.True(tablet.isCompleted);
+        Assert.Equal(tablet.CompleteColor, tablet.LightingTV_FX.startColor);
+        s.H.Seconds(Vorn_Door.IronOpenDelay + Vorn_Door.IronSlideSeconds + 0.2f);
+        Assert.False(door.isIron);
+        Assert.True(NavGrid.Current.IsDoorPassable(door.DoorId));
+    }
 }
