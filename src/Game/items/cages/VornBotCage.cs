@@ -46,6 +46,6 @@ public class VornBotCage : Cage
         if (Current_Container == null) return;
         Current_Container.transform.localPosition = data.ContainerType == PICKUP_ITEM_TYPE.ITEM_PIN ? PinMachineOffset : Vector3.Zero;
         Current_Container.transform.localRotation = Quaternion.Identity;
-        MinimapMarkers.Refresh(Current_Container.OIM);
+        if (Current_Container.OIM != null) Current_Container.OIM.Refresh();
     }
 }

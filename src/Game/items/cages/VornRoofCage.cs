@@ -48,7 +48,7 @@ public class VornRoofCage : Cage
             var item = listDropItem[i];
             item.transform.SetParent(ListItemPos[place], false);
             item.transform.localPosition = Vector3.Zero;
-            MinimapMarkers.Refresh(item.OIM);
+            if (item.OIM != null) item.OIM.Refresh();
         }
         BindTablet(data);
     }

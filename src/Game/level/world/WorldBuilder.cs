@@ -55,6 +55,7 @@ public class WorldBuilder : Component
         manager.ListIronDoors = new List<Iron_Door>(IronDoors);
         manager.TutorialCage = TutorialCage;
         manager.OrangeSwitch = OrangeSwitch;
+        manager.Geometry = Geometry;
     }
 
     /// <summary>The orange delay switch at its authored place, hidden until a level with an orange monster.</summary>
