@@ -16,6 +16,7 @@ public sealed class WindowHost : IDisposable
     readonly InputReader _input = new();
     readonly FramePacer _pacer = new(TargetFps);
     readonly FrameStats _stats = new();
+    readonly FrameStats _floorStats = new();
     readonly List<UiDrawCommand> _uiCommands = new(256);
     string _dataDir;
     MeshCache _meshes;
@@ -25,6 +26,7 @@ public sealed class WindowHost : IDisposable
     UiPainter _uiPainter;
     UiDrawListSource _ui;
     int _frame;
+    double _firstFrameMs;
 
     public WindowHost(HostOptions options) { _options = options; }
 
@@ -70,16 +72,18 @@ public sealed class WindowHost : IDisposable
             double gameSeconds = _pacer.WorkSeconds;
             long bytesAfterGame = GC.GetAllocatedBytesForCurrentThread();
 
+            bool last = _options.Frames is int n && _frame + 1 >= n || Application.quitRequested;
+            bool floor = _options.RenderFloor && _frame % 2 == 1 && !last;
             Raylib.BeginDrawing();
-            Render(realDelta);
+            Render(realDelta, floor);
             _frame++;
             // Screenshots allocate by nature; the steady-state figures are taken before them.
             long bytesAfterRender = GC.GetAllocatedBytesForCurrentThread();
-            bool last = _options.Frames is int n && _frame >= n || Application.quitRequested;
             SaveScreenshots(last);
             Raylib.EndDrawing();
 
-            _stats.Add(_pacer.WorkSeconds, gameSeconds, bytesAfterGame - bytesAtStart, bytesAfterRender - bytesAfterGame);
+            if (_frame == 1) _firstFrameMs = (DateTime.UtcNow - Process.GetCurrentProcess().StartTime.ToUniversalTime()).TotalMilliseconds;
+            (floor ? _floorStats : _stats).Add(_pacer.WorkSeconds, gameSeconds, bytesAfterGame - bytesAtStart, bytesAfterRender - bytesAfterGame);
             if (last) return;
             _pacer.WaitForNextFrame();
         }
@@ -96,12 +100,12 @@ public sealed class WindowHost : IDisposable
         Raylib.EndDrawing();
     }
 
-    void Render(float realDelta)
+    void Render(float realDelta, bool stockShader = false)
     {
         int width = Raylib.GetRenderWidth(), height = Raylib.GetRenderHeight();
         var shake = _shake.Next(realDelta);
         var camera = Camera.main;
-        if (camera != null) _scene.Render(camera, width, height, shake);
+        if (camera != null) _scene.Render(camera, width, height, shake, stockShader);
         else Raylib.ClearBackground(Raylib_cs.Color.Black);
         _ui.Build(_uiCommands, width, height);
         _uiPainter.Paint(_uiCommands, width, height);
@@ -114,8 +118,12 @@ public sealed class WindowHost : IDisposable
     }
 
     void LogSummary() =>
-        Log.Info($"{_stats.Summary()} drawn={_scene?.LastDrawn} culled={_scene?.LastCulled} lights={_scene?.LastLights} " +
+        Log.Info($"{_stats.Summary()}{FloorSummary()}{FirstFrameSummary()} drawn={_scene?.LastDrawn} culled={_scene?.LastCulled} lights={_scene?.LastLights} " +
                  $"mesh_uploads={_meshes?.Uploads} texture_uploads={_textures?.Uploads}");
+
+    string FloorSummary() => _options.RenderFloor ? FormattableString.Invariant($" floor_ms_median={_floorStats.QuantileMs(0.5):0.00}") : "";
+
+    string FirstFrameSummary() => FormattableString.Invariant($" first_frame_ms={_firstFrameMs:0}");
 
     public void Dispose()
     {

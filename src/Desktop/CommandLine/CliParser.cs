@@ -20,6 +20,7 @@ public static class CliParser
         "  --bake-rooms         bake the room data from the map\n" +
         "  --demo               a lit test room instead of the game\n" +
         "  --verbose            info lines and a frame-time summary\n" +
+        "  --render-floor       every other frame through raylib's stock shader, timed apart (a benchmark floor)\n" +
         "  --help               this text\n";
 
     public static CliParseResult Parse(IReadOnlyList<string> args)
@@ -39,7 +40,7 @@ public static class CliParser
         return Validate(options) is string problem ? CliParseResult.Fail(problem) : CliParseResult.Ok(options);
     }
 
-    static bool IsSwitch(string arg) => arg is "--headless" or "--bake-rooms" or "--demo" or "--verbose";
+    static bool IsSwitch(string arg) => arg is "--headless" or "--bake-rooms" or "--demo" or "--verbose" or "--render-floor";
 
     static string ApplySwitch(HostOptions o, string arg, string inlineValue)
     {
@@ -50,6 +51,7 @@ public static class CliParser
             case "--bake-rooms": o.BakeRooms = true; break;
             case "--demo": o.Demo = true; break;
             case "--verbose": o.Verbose = true; break;
+            case "--render-floor": o.RenderFloor = true; break;
         }
         return null;
     }
@@ -104,6 +106,7 @@ public static class CliParser
     static string Validate(HostOptions o)
     {
         if (o.Headless && o.Screenshot != null) return "--screenshot needs a window; it cannot be combined with --headless";
+        if (o.Headless && o.RenderFloor) return "--render-floor needs a window; it cannot be combined with --headless";
         if ((o.ShowcaseMonsters || o.ShowcaseDeath) && (o.AutoplayFrom != null || o.MonstersOff)) return "--showcase cannot be combined with --autoplay or --monsters off";
         return null;
     }

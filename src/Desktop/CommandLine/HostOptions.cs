@@ -23,6 +23,9 @@ public sealed class HostOptions
     public bool Demo;
     /// <summary>Info lines (raylib's too) and a frame-time summary on the console.</summary>
     public bool Verbose;
+    /// <summary>Every other frame is drawn through raylib's stock shader and timed apart: the floor that the
+    /// frame time of our shading is compared with.</summary>
+    public bool RenderFloor;
 
     public bool HasAutoplay => AutoplayFrom.HasValue;
 }

@@ -15,7 +15,9 @@ public sealed unsafe class SceneRenderer : IDisposable
     readonly MeshCache _meshes;
     readonly TextureCache _textures;
     readonly LightingShader _shader;
-    readonly MeshDrawer _drawer;
+    readonly MeshDrawer _litDrawer, _stockDrawer;
+    MeshDrawer _drawer;
+    bool _stock;
     readonly LightSelection _lights = new();
     readonly RenderQueue _queue = new();
     readonly RTexture _white;
@@ -27,7 +29,9 @@ public sealed unsafe class SceneRenderer : IDisposable
         _meshes = meshes;
         _textures = textures;
         _shader = new LightingShader();
-        _drawer = new MeshDrawer(_shader);
+        _litDrawer = new MeshDrawer(_shader.Shader);
+        _stockDrawer = new MeshDrawer(new Raylib_cs.Shader { Id = Rlgl.GetShaderIdDefault(), Locs = Rlgl.GetShaderLocsDefault() });
+        _drawer = _litDrawer;
         _material = Raylib.LoadMaterialDefault();
         _material.Shader = _shader.Shader;
         _white = new RTexture { Id = Rlgl.GetTextureIdDefault(), Width = 1, Height = 1, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
@@ -38,8 +42,12 @@ public sealed unsafe class SceneRenderer : IDisposable
     public int LastLights => _lights.Count;
 
     /// <param name="shake">Screen-shake offset in camera space (metres right and up).</param>
-    public void Render(Camera camera, int width, int height, Vector2 shake)
+    /// <param name="stockShader">Draws the same list through raylib's stock shader (no lights, no fog): the floor
+    /// that the frame time is compared with.</param>
+    public void Render(Camera camera, int width, int height, Vector2 shake, bool stockShader = false)
     {
+        _stock = stockShader;
+        _drawer = _stock ? _stockDrawer : _litDrawer;
         Raylib.ClearBackground(WorldSpace.ToRaylib(camera.clearColor));
         var t = camera.transform;
         var eye = t.position + t.right * shake.X + t.up * shake.Y;
@@ -47,6 +55,7 @@ public sealed unsafe class SceneRenderer : IDisposable
         float reach = MathF.Min(camera.farClipPlane, RenderSettings.OpaqueFogDistance());
 
         _lights.Select(Light.active, eye, reach);
+
         float tanHalfFov = MathF.Tan(camera.fieldOfView * 0.5f * Mathf.Deg2Rad);
         var frustum = ViewFrustum.Create(eye, t.rotation, tanHalfFov, aspect, camera.nearClipPlane, reach);
         // Outlines through walls ignore the fog, so they are wanted up to the far plane.
@@ -55,7 +64,7 @@ public sealed unsafe class SceneRenderer : IDisposable
 
         Rlgl.SetClipPlanes(camera.nearClipPlane, camera.farClipPlane);
         Raylib.BeginMode3D(ToRaylibCamera(camera, eye));
-        _shader.SetFrame(eye, _lights.Lights);
+        if (!_stock) _shader.SetFrame(eye, _lights.Lights);
         _drawer.Begin();
         DrawOpaque();
         DrawOutlines();
@@ -141,7 +150,7 @@ public sealed unsafe class SceneRenderer : IDisposable
     {
         if (!_meshes.TryGet(item.mesh, out var gpu)) return;
         var r = item.renderer;
-        _shader.SetOutline(throughWalls);
+        if (!_stock) _shader.SetOutline(throughWalls);
         _drawer.Draw(gpu, WorldSpace.ToRaylibModel(OutlineHull.World(item.mesh, item.world, r.outlineWidth)), _white.Id,
             WorldSpace.ToRaylib(r.outlineColor.WithAlpha(1f)));
     }
@@ -150,7 +159,7 @@ public sealed unsafe class SceneRenderer : IDisposable
     {
         if (!_meshes.TryGet(item.mesh, out var gpu)) return;
         var m = item.material;
-        if (!m.unlit)
+        if (!m.unlit && !_stock)
         {
             int n = _lights.PickFor(item.center, item.radius, _drawLights);
             _shader.SetDrawLights(new ReadOnlySpan<int>(_drawLights, 0, n));
@@ -166,7 +175,7 @@ public sealed unsafe class SceneRenderer : IDisposable
             // Loading a texture leaves texture 0 bound.
             if (_textures.Uploads != uploads) _drawer.Forget();
         }
-        _shader.SetSurface(m);
+        if (!_stock) _shader.SetSurface(m);
         _drawer.Draw(gpu, WorldSpace.ToRaylibModel(item.world), texture.Id, WorldSpace.ToRaylib(color));
     }
 
