@@ -65,6 +65,7 @@ public sealed class WindowHost : IDisposable
             float realDelta = (float)Stopwatch.GetElapsedTime(previous, now).TotalSeconds;
             previous = now;
 
+            bool inPlay = _options.Demo || GameStarter.LevelInPlay;
             long bytesAtStart = GC.GetAllocatedBytesForCurrentThread();
             _input.Read();
             FrameLoop.Step(MathF.Min(Raylib.GetFrameTime(), MaxFrameDelta), realDelta);
@@ -83,7 +84,7 @@ public sealed class WindowHost : IDisposable
             Raylib.EndDrawing();
 
             if (_frame == 1) _firstFrameMs = (DateTime.UtcNow - Process.GetCurrentProcess().StartTime.ToUniversalTime()).TotalMilliseconds;
-            (floor ? _floorStats : _stats).Add(_pacer.WorkSeconds, gameSeconds, bytesAfterGame - bytesAtStart, bytesAfterRender - bytesAfterGame);
+            (floor ? _floorStats : _stats).Add(_pacer.WorkSeconds, gameSeconds, bytesAfterGame - bytesAtStart, bytesAfterRender - bytesAfterGame, inPlay);
             if (last) return;
             _pacer.WaitForNextFrame();
         }

@@ -11,6 +11,8 @@ namespace Vorn.Desktop;
 public sealed unsafe class SceneRenderer : IDisposable
 {
     const int CullFront = 0, CullBack = 1;
+    /// <summary>Under the caches' eviction age, so what a live renderer holds stays resident while unseen.</summary>
+    const int KeepResidentFrames = 300;
 
     readonly MeshCache _meshes;
     readonly TextureCache _textures;
@@ -23,6 +25,7 @@ public sealed unsafe class SceneRenderer : IDisposable
     readonly RTexture _white;
     readonly int[] _drawLights = new int[LightSelection.MaxLightsPerDraw];
     RMaterial _material;
+    int _uploadedAheadOf = -1, _framesSinceUploadAhead;
 
     public SceneRenderer(MeshCache meshes, TextureCache textures)
     {
@@ -48,6 +51,7 @@ public sealed unsafe class SceneRenderer : IDisposable
     {
         _stock = stockShader;
         _drawer = _stock ? _stockDrawer : _litDrawer;
+        UploadAhead();
         Raylib.ClearBackground(WorldSpace.ToRaylib(camera.clearColor));
         var t = camera.transform;
         var eye = t.position + t.right * shake.X + t.up * shake.Y;
@@ -76,6 +80,24 @@ public sealed unsafe class SceneRenderer : IDisposable
         LastDrawn = _queue.Opaque.Count + _queue.Transparent.Count;
         _meshes.EndFrame();
         _textures.EndFrame();
+    }
+
+    /// <summary>Uploads the mesh and texture of every renderer, shown or not, whenever new renderers exist (a load
+    /// or a pool filling up): a monster that walks into view later then costs no upload, and no allocation, on the
+    /// frame it first shows. Repeated now and then so that unseen pooled objects are not evicted.</summary>
+    void UploadAhead()
+    {
+        if (MeshRenderer.created == _uploadedAheadOf && ++_framesSinceUploadAhead < KeepResidentFrames) return;
+        _uploadedAheadOf = MeshRenderer.created;
+        _framesSinceUploadAhead = 0;
+        var all = MeshRenderer.all;
+        for (int i = 0; i < all.Count; i++)
+        {
+            var r = all[i];
+            if (r.mesh != null) _meshes.TryGet(r.mesh, out _);
+            var texture = r.sharedMaterial?.mainTexture;
+            if (texture != null) _textures.Get(texture);
+        }
     }
 
     static Camera3D ToRaylibCamera(Camera camera, Vector3 eye)
