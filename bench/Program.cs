@@ -17,8 +17,9 @@ public static class Program
     /// make the broad phase's bookkeeping once; the figure is of the warm game.</summary>
     const int MonsterWarmFrames = 60 * 60 * 5;
 
-    public static int Main()
+    public static int Main(string[] args)
     {
+        if (args.Length > 0 && args[0] == "autoplay") return AutoplaySweep.Run(args[1..]);
         var processStart = Process.GetCurrentProcess().StartTime.ToUniversalTime();
         BootHeadless();
         Step(1);
@@ -40,6 +41,17 @@ public static class Program
         Print("monsters_frame_ms_p50", mp50);
         Print("monsters_frame_ms_p99", mp99);
         Print("monsters_alloc_bytes_per_frame", malloc);
+
+        var (pp50, palloc) = new PuzzleBench(Step).Run();
+        Print("puzzle_frame_ms_p50", pp50);
+        Print("puzzle_alloc_bytes_per_frame", palloc);
+
+        var (bp50, balloc) = MeasureBoosters();
+        Print("booster_frame_ms_p50", bp50);
+        Print("booster_alloc_bytes_per_frame", balloc);
+
+        Print("analytics_event_us", ServicesBench.MeasureAnalyticsEvent());
+        Print("ads_show_alloc_bytes_per_frame", ServicesBench.MeasureAdShowAllocation(StepHeld));
 
         // Level 3 in play (the bot walking) and level 30 with the ten monsters of the showcase in front of the player.
         PrintWindowRun("render_level", "--level", "3", "--autoplay", "3-3", "--frames", "1200");
@@ -70,6 +82,14 @@ public static class Program
             FrameLoop.Step(HeadlessHost.FixedStep);
             Audio.Update();
         }
+    }
+
+    /// <summary>One frame of <paramref name="delta"/> game seconds while real time moves a full step.</summary>
+    static void StepHeld(float delta)
+    {
+        Input.BeginFrame();
+        FrameLoop.Step(delta, HeadlessHost.FixedStep);
+        Audio.Update();
     }
 
     static (double p50, double p99, double allocPerFrame) MeasureFrames(int count)
@@ -168,6 +188,48 @@ public static class Program
         return (p50, p99, alloc, active);
     }
 
+    const int BoosterLevel = 7;
+    const int BoosterFrames = 2_400;
+
+    // Level 7 with sight, invisible and speed running and the player a few steps in front of a pickup; two grants of
+    // each timed booster last the warm-up and the measured frames (50 s).
+    static (double, double) MeasureBoosters()
+    {
+        var gm = GameManager.Instance;
+        gm.BackToWaitingScene();
+        Step(60 * 4);
+        var data = Vorn_Facade.Instance.PlayerData;
+        data.CurrentLevel = BoosterLevel;
+        gm.OnStartGame();
+        for (int i = 0; i < 60 * 10 && gm.GAMESTATE != VORN_GAME_STATE.GAMING; i++) Step(1);
+        data.Number_Booster_Invincible = 1_000_000;
+        for (int i = 0; i < 2; i++)
+        {
+            BoosterGrant.Grant(BOOSTER_INGAME.BOOSTER_SIGHT);
+            BoosterGrant.Grant(BOOSTER_INGAME.BOOSTER_INVISIBLE);
+            BoosterGrant.Grant(BOOSTER_INGAME.BOOSTER_SPEED);
+        }
+        FacePickup(gm.ListBoosterInGame[0]);
+        Step(WarmFrames / 2);
+        var (p50, _, alloc) = MeasureFrames(BoosterFrames);
+        // A figure of the level with its effects: one that ran out or left play early is no such figure.
+        if (gm.GAMESTATE != VORN_GAME_STATE.GAMING || data.Number_Booster_Sight == 0 || data.Number_Booster_Invisible == 0)
+            throw new InvalidOperationException($"booster level left play or its effects ran out ({gm.GAMESTATE}, sight {data.Number_Booster_Sight}, invisible {data.Number_Booster_Invisible})");
+        return (p50, alloc);
+    }
+
+    static void FacePickup(BoosterInGame pickup)
+    {
+        var player = PlayerController.Instance.transform;
+        var at = pickup.transform.position;
+        var toPlayer = System.Numerics.Vector3.Normalize(new System.Numerics.Vector3(1f, 0f, 1f));
+        player.position = new System.Numerics.Vector3(at.X, player.position.Y, at.Z) + toPlayer * 2.5f;
+        player.rotation = Mathf.LookRotation(-toPlayer);
+        var inputs = PlayerController.Instance.TamberInputs;
+        inputs.move = System.Numerics.Vector2.Zero;
+        inputs.lookDegrees = System.Numerics.Vector2.Zero;
+    }
+
     static bool AnyActive<T>() where T : Monster
     {
         foreach (var m in GameObject.FindObjectsOfType<T>()) if (m.isActiveAndEnabled) return true;
@@ -207,7 +269,11 @@ public static class Program
         using var p = Process.Start(psi);
         var stdout = p.StandardOutput.ReadToEndAsync();
         var stderr = p.StandardError.ReadToEndAsync();
-        if (!p.WaitForExit(180_000)) { p.Kill(true); return null; }
+        bool finished = p.WaitForExit(180_000);
+        if (!finished) p.Kill(true);
+        p.WaitForExit();
+        if (Directory.Exists(dataDir)) Directory.Delete(dataDir, recursive: true);
+        if (!finished) return null;
         string text = stdout.Result + stderr.Result;
         double? Figure(string key)
         {

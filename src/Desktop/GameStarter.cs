@@ -6,6 +6,10 @@ namespace Vorn.Desktop;
 /// <summary>Starts what the command line asked for: the game's boot, or the renderer demo.</summary>
 public static class GameStarter
 {
+    /// <summary>Where the bot's result lines go: standard output, without ever throwing (a closed or full stdout
+    /// must not end the run it reports on).</summary>
+    public static readonly Action<string> BotOutput = SafeConsole.Out;
+
     public static void Start(HostOptions options)
     {
         if (options.Demo)
@@ -27,7 +31,9 @@ public static class GameStarter
         MonstersOff = options.MonstersOff,
         ShowcaseMonsters = options.ShowcaseMonsters,
         ShowcaseDeath = options.ShowcaseDeath,
+        ShowcaseBoosters = options.ShowcaseBoosters,
         AutoplayFrom = options.AutoplayFrom,
         AutoplayTo = options.AutoplayTo,
+        AutoplayOutput = BotOutput,
     };
 }

@@ -15,13 +15,17 @@ public static class HeadlessRunner
     {
         HostEnvironment.Prepare(options, new DesktopHaptics(new ScreenShake(), hasWindow: false));
         GameStarter.Start(options);
+        var watch = new AutoplayWatch(options, GameStarter.BotOutput);
         int frames = options.Frames ?? (options.HasAutoplay ? AutoplayFrameCap(options) : DefaultFrameCap);
-        for (int i = 0; i < frames && !Application.quitRequested; i++)
+        var ads = new AdScreenPresenter(DesktopServices.Ads);
+        for (int i = 0; i < frames && !Application.quitRequested && !watch.CheckStall(); i++)
         {
-            HeadlessHost.RunFrames(1);
+            Input.BeginFrame();
+            bool covered = ads.Update(HeadlessHost.FixedStep, Input.screenWidth, Input.screenHeight);
+            FrameLoop.Step(covered ? 0f : HeadlessHost.FixedStep, HeadlessHost.FixedStep);
             Audio.Update();
         }
         Application.NotifyQuitting();
-        return 0;
+        return watch.Finish();
     }
 }

@@ -12,38 +12,65 @@ public static class Program
         var parsed = CliParser.Parse(args);
         if (parsed.HelpRequested)
         {
-            Console.Out.Write(CliParser.Usage);
+            SafeConsole.WriteOut(CliParser.Usage);
             return ExitOk;
         }
         if (parsed.Error != null)
         {
-            Console.Error.WriteLine($"Vorn: {parsed.Error}");
-            Console.Error.Write(CliParser.Usage);
+            SafeConsole.Error($"Vorn: {parsed.Error}");
+            SafeConsole.WriteError(CliParser.Usage);
             return ExitUsage;
         }
+        string botFolder = UseTemporaryFolderForBot(parsed.Options);
         try
         {
+            CheckOutputPaths(parsed.Options);
             if (parsed.Options.BakeRooms) return BakeRooms(parsed.Options);
             return parsed.Options.Headless ? HeadlessRunner.Run(parsed.Options) : WindowHost.Run(parsed.Options);
         }
+        catch (Exception e) when (e is HostStartException or Vorn.Game.ContentException)
+        {
+            // What to fix is the whole story: no stack trace.
+            ReportFailure($"Vorn: {e.Message}");
+            return ExitFailure;
+        }
         catch (Exception e)
         {
-            // Once the log is set up it reaches the console and the log file; before that, only the console.
-            if (HostEnvironment.IsPrepared) Log.Error($"Vorn: unhandled error: {e}");
-            else Console.Error.WriteLine($"Vorn: unhandled error: {e}");
+            ReportFailure($"Vorn: unhandled error: {e}");
             return ExitFailure;
         }
         finally
         {
             HostEnvironment.Shutdown();
+            if (botFolder != null) DataFolder.DeleteQuietly(botFolder);
         }
+    }
+
+    // Once the log is set up it reaches the console and the log file; before that, only the console.
+    static void ReportFailure(string message)
+    {
+        if (HostEnvironment.IsPrepared) Log.Error(message);
+        else SafeConsole.Error(message);
+    }
+
+    /// <summary>--autoplay without --data-dir plays in a folder of its own, never over the player's progress.</summary>
+    static string UseTemporaryFolderForBot(HostOptions options)
+    {
+        if (!options.HasAutoplay || options.DataDir != null) return null;
+        options.DataDir = DataFolder.CreateTemporary();
+        return options.DataDir;
+    }
+
+    static void CheckOutputPaths(HostOptions options)
+    {
+        if (options.Screenshot != null) WritablePath.Check(options.Screenshot, "The screenshot file");
     }
 
     /// <summary>--bake-rooms: writes the room data baked from the map into the data folder and prints its path.</summary>
     static int BakeRooms(HostOptions options)
     {
         HostEnvironment.Prepare(options, new DesktopHaptics(new ScreenShake(), hasWindow: false));
-        Console.WriteLine(Vorn.Game.DataMaker.BakeFromContent());
+        SafeConsole.Out(Vorn.Game.DataMaker.BakeFromContent());
         return ExitOk;
     }
 }

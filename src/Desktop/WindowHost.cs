@@ -25,6 +25,8 @@ public sealed class WindowHost : IDisposable
     SceneRenderer _scene;
     UiPainter _uiPainter;
     UiDrawListSource _ui;
+    AdScreenPresenter _ads;
+    DebugPanel _debug;
     int _frame;
     double _firstFrameMs;
 
@@ -36,7 +38,7 @@ public sealed class WindowHost : IDisposable
         host.Open();
         GameStarter.Start(options);
         host.Loop();
-        return 0;
+        return new AutoplayWatch(options, GameStarter.BotOutput).Finish();
     }
 
     void Open()
@@ -53,6 +55,8 @@ public sealed class WindowHost : IDisposable
         _uiPainter = new UiPainter(_textures, _fonts);
         _ui = new UiDrawListSource();
         _ui.InstallTextMeasurer(new RaylibTextMeasurer(_fonts.Regular));
+        _ads = new AdScreenPresenter(DesktopServices.Ads);
+        _debug = _options.Debug ? new DebugPanel() : null;
     }
 
     void Loop()
@@ -68,7 +72,17 @@ public sealed class WindowHost : IDisposable
             bool inPlay = _options.Demo || GameStarter.LevelInPlay;
             long bytesAtStart = GC.GetAllocatedBytesForCurrentThread();
             _input.Read();
-            FrameLoop.Step(MathF.Min(Raylib.GetFrameTime(), MaxFrameDelta), realDelta);
+            bool screenshotKey = Input.GetKeyDown(Key.F12);
+            float delta = MathF.Min(Raylib.GetFrameTime(), MaxFrameDelta);
+            bool covered = _ads.Update(realDelta, Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
+            if (!covered && _debug != null) covered = _debug.Update();
+            if (covered)
+            {
+                // Under an advertisement or the debug panel the game sees no input and its clocks stand still.
+                Input.BeginFrame();
+                delta = 0f;
+            }
+            FrameLoop.Step(delta, realDelta);
             Audio.Update();
             double gameSeconds = _pacer.WorkSeconds;
             long bytesAfterGame = GC.GetAllocatedBytesForCurrentThread();
@@ -80,7 +94,7 @@ public sealed class WindowHost : IDisposable
             _frame++;
             // Screenshots allocate by nature; the steady-state figures are taken before them.
             long bytesAfterRender = GC.GetAllocatedBytesForCurrentThread();
-            SaveScreenshots(last);
+            SaveScreenshots(last, screenshotKey);
             Raylib.EndDrawing();
 
             if (_frame == 1) _firstFrameMs = (DateTime.UtcNow - Process.GetCurrentProcess().StartTime.ToUniversalTime()).TotalMilliseconds;
@@ -109,12 +123,14 @@ public sealed class WindowHost : IDisposable
         if (camera != null) _scene.Render(camera, width, height, shake, stockShader);
         else Raylib.ClearBackground(Raylib_cs.Color.Black);
         _ui.Build(_uiCommands, width, height);
+        _debug?.Append(_uiCommands, width, height);
+        _ads.Append(_uiCommands, width, height);
         _uiPainter.Paint(_uiCommands, width, height);
     }
 
-    void SaveScreenshots(bool lastFrame)
+    void SaveScreenshots(bool lastFrame, bool screenshotKey)
     {
-        if (Input.GetKeyDown(Key.F12)) ScreenshotWriter.Save(ScreenshotWriter.NextFilePath(_dataDir));
+        if (screenshotKey) ScreenshotWriter.Save(ScreenshotWriter.NextFilePath(_dataDir));
         if (lastFrame && _options.Screenshot != null) ScreenshotWriter.Save(_options.Screenshot);
     }
 

@@ -12,6 +12,8 @@ public sealed class BootOptions
     public bool ShowcaseMonsters;
     /// <summary>Two monsters brought in front of the player that catch him (a tool for looking at death views).</summary>
     public bool ShowcaseDeath;
+    /// <summary>Starts the booster showcase (a test tool for looking at the shop and the effects).</summary>
+    public bool ShowcaseBoosters;
     /// <summary>When set, a bot plays levels <see cref="AutoplayFrom"/> to <see cref="AutoplayTo"/> and quits.</summary>
     public int? AutoplayFrom, AutoplayTo;
     /// <summary>Where the bot's lines go (standard output by default).</summary>
@@ -39,15 +41,30 @@ public static class GameBootstrap
         var voices = MonsterVoices.Prewarm();
         var monsterTextures = MonsterSkins.PrewarmAsync();
         RegisterTemplates();
+        try { LevelConfigLoader.LoadForBoot(); }
+        catch (ContentException)
+        {
+            // A start that stops on bad content lets its workers end first: nothing of it runs on behind the message.
+            WaitQuietly(sounds, textures, voices, monsterTextures);
+            throw;
+        }
         if (Options.StartLevel is int level && level >= 1) Platform.Settings.SetInt(PlayerData.KeyCurrentLevel, level);
         textures.Wait();
         sounds.Wait();
         voices.Wait();
         monsterTextures.Wait();
+        DebugOptions.OnStartup();
         GameScene.Load();
         if (Options.AutoplayFrom is int first) StartAutopilot(first, Options.AutoplayTo ?? first);
         else if (Options.ShowcaseMonsters || Options.ShowcaseDeath)
             new GameObject("MonsterShowcase").AddComponent<MonsterShowcase>().catchable = Options.ShowcaseDeath;
+        else if (Options.ShowcaseBoosters) new GameObject("BoosterShowcase").AddComponent<BoosterShowcase>();
+    }
+
+    static void WaitQuietly(params Task[] tasks)
+    {
+        try { Task.WaitAll(tasks); }
+        catch (AggregateException) { }
     }
 
     static void StartAutopilot(int first, int last)
@@ -70,6 +87,7 @@ public static class GameBootstrap
         ScreenTemplates.Register();
         EventSystemTemplate.Register();
         MonsterTemplates.Register();
+        BoosterTemplates.Register();
     }
 
     /// <summary>Forgets the running game (engine and game statics) so that a fresh one can boot in the same process.</summary>

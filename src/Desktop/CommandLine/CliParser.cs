@@ -17,9 +17,14 @@ public static class CliParser
         "  --monsters on|off    monsters on (default) or off\n" +
         "  --showcase monsters  ten monsters brought in front of an uncatchable player\n" +
         "  --showcase death     two monsters brought in front of the player that catch him\n" +
+        "  --showcase boosters  the shop, then play with sight, invisible and speed by a pickup\n" +
         "  --bake-rooms         bake the room data from the map\n" +
         "  --demo               a lit test room instead of the game\n" +
         "  --verbose            info lines and a frame-time summary\n" +
+        "  --ads fill|nofill|flaky  how the local ad network fills (default: fill)\n" +
+        "  --remote-config URL  fetch the remote configuration from URL (http or https)\n" +
+        "  --analytics-url URL  also post analytics events in batches to URL (http or https)\n" +
+        "  --debug              F1 opens the debug panel\n" +
         "  --render-floor       every other frame through raylib's stock shader, timed apart (a benchmark floor)\n" +
         "  --help               this text\n";
 
@@ -40,7 +45,7 @@ public static class CliParser
         return Validate(options) is string problem ? CliParseResult.Fail(problem) : CliParseResult.Ok(options);
     }
 
-    static bool IsSwitch(string arg) => arg is "--headless" or "--bake-rooms" or "--demo" or "--verbose" or "--render-floor";
+    static bool IsSwitch(string arg) => arg is "--headless" or "--bake-rooms" or "--demo" or "--verbose" or "--debug" or "--render-floor";
 
     static string ApplySwitch(HostOptions o, string arg, string inlineValue)
     {
@@ -52,6 +57,7 @@ public static class CliParser
             case "--demo": o.Demo = true; break;
             case "--verbose": o.Verbose = true; break;
             case "--render-floor": o.RenderFloor = true; break;
+            case "--debug": o.Debug = true; break;
         }
         return null;
     }
@@ -87,9 +93,22 @@ public static class CliParser
                 o.MonstersOff = value == "off";
                 return null;
             case "--showcase":
-                if (value is not ("monsters" or "death")) return $"--showcase expects monsters or death, got '{value}'";
+                if (value is not ("monsters" or "death" or "boosters")) return $"--showcase expects monsters, death or boosters, got '{value}'";
                 o.ShowcaseMonsters = value == "monsters";
                 o.ShowcaseDeath = value == "death";
+                o.ShowcaseBoosters = value == "boosters";
+                return null;
+            case "--ads":
+                if (!ServiceUrls.TryParseFill(value, out var fill)) return $"--ads expects fill, nofill or flaky, got '{value}'";
+                o.Ads = fill;
+                return null;
+            case "--remote-config":
+                if (!ServiceUrls.TryParse(value, out var configUrl)) return $"--remote-config expects an http or https URL, got '{value}'";
+                o.RemoteConfigUrl = configUrl;
+                return null;
+            case "--analytics-url":
+                if (!ServiceUrls.TryParse(value, out var analyticsUrl)) return $"--analytics-url expects an http or https URL, got '{value}'";
+                o.AnalyticsUrl = analyticsUrl;
                 return null;
             case "--autoplay":
                 if (!TryRange(value, out int from, out int to)) return $"--autoplay expects A-B with 1 <= A <= B, got '{value}'";
@@ -101,13 +120,14 @@ public static class CliParser
     }
 
     static bool IsKnownValued(string arg) =>
-        arg is "--data-dir" or "--seed" or "--level" or "--frames" or "--screenshot" or "--autoplay" or "--monsters" or "--showcase";
+        arg is "--data-dir" or "--seed" or "--level" or "--frames" or "--screenshot" or "--autoplay" or "--monsters" or "--showcase"
+            or "--ads" or "--remote-config" or "--analytics-url";
 
     static string Validate(HostOptions o)
     {
         if (o.Headless && o.Screenshot != null) return "--screenshot needs a window; it cannot be combined with --headless";
         if (o.Headless && o.RenderFloor) return "--render-floor needs a window; it cannot be combined with --headless";
-        if ((o.ShowcaseMonsters || o.ShowcaseDeath) && (o.AutoplayFrom != null || o.MonstersOff)) return "--showcase cannot be combined with --autoplay or --monsters off";
+        if ((o.ShowcaseMonsters || o.ShowcaseDeath || o.ShowcaseBoosters) && (o.AutoplayFrom != null || o.MonstersOff)) return "--showcase cannot be combined with --autoplay or --monsters off";
         return null;
     }
 

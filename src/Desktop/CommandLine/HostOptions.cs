@@ -18,6 +18,7 @@ public sealed class HostOptions
     public bool MonstersOff;
     public bool ShowcaseMonsters;
     public bool ShowcaseDeath;
+    public bool ShowcaseBoosters;
     public bool BakeRooms;
     /// <summary>A lit test room instead of the game (renderer work).</summary>
     public bool Demo;
@@ -26,6 +27,14 @@ public sealed class HostOptions
     /// <summary>Every other frame is drawn through raylib's stock shader and timed apart: the floor that the
     /// frame time of our shading is compared with.</summary>
     public bool RenderFloor;
+    /// <summary>How the local ad network fills; null = the settings file's "AdFill", else fill.</summary>
+    public Vorn.Engine.AdFill? Ads;
+    /// <summary>Where the remote configuration is fetched from; null = the settings file's "RemoteConfigUrl".</summary>
+    public Uri RemoteConfigUrl;
+    /// <summary>An HTTP collector that also receives the analytics events.</summary>
+    public Uri AnalyticsUrl;
+    /// <summary>F1 opens the debug panel.</summary>
+    public bool Debug;
 
     public bool HasAutoplay => AutoplayFrom.HasValue;
 }

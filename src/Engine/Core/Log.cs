@@ -5,12 +5,14 @@ namespace Vorn.Engine;
 public enum LogLevel { Info, Warning, Error }
 
 /// <summary>Receives log lines (console, file, a test's recorder).</summary>
+/// <remarks>A sink may throw from <see cref="Write"/> (a full disk, a closed console); the log then turns that sink
+/// off and carries on with the others.</remarks>
 public interface ILogSink
 {
     void Write(LogLevel level, string message);
 }
 
-/// <summary>The engine's log, with info, warning and error levels and any number of sinks.</summary>
+/// <summary>The engine's log, with info, warning and error levels and any number of sinks. Never throws.</summary>
 public static class Log
 {
     static readonly List<ILogSink> s_Sinks = new();
@@ -28,7 +30,7 @@ public static class Log
     {
         lock (s_Lock)
         {
-            foreach (var s in s_Sinks) (s as IDisposable)?.Dispose();
+            foreach (var s in s_Sinks) DisposeQuietly(s);
             s_Sinks.Clear();
             WarningCount = ErrorCount = 0;
         }
@@ -47,7 +49,25 @@ public static class Log
     static void Write(LogLevel level, string message)
     {
         lock (s_Lock)
-            for (int i = 0; i < s_Sinks.Count; i++) s_Sinks[i].Write(level, message);
+        {
+            for (int i = 0; i < s_Sinks.Count; i++)
+            {
+                var sink = s_Sinks[i];
+                try { sink.Write(level, message); }
+                catch (Exception e)
+                {
+                    s_Sinks.RemoveAt(i--);
+                    DisposeQuietly(sink);
+                    SafeConsole.Error($"Vorn: the {sink} cannot be written ({e.Message}); it is turned off.");
+                }
+            }
+        }
+    }
+
+    static void DisposeQuietly(ILogSink sink)
+    {
+        try { (sink as IDisposable)?.Dispose(); }
+        catch (Exception) { }
     }
 }
 
@@ -59,23 +79,8 @@ public sealed class ConsoleLogSink : ILogSink
         if (level == LogLevel.Info) Console.Out.WriteLine(message);
         else Console.Error.WriteLine($"[{level}] {message}");
     }
-}
 
-/// <summary>Appends every line, timestamped, to a log file; flushed per line so a crash keeps the tail.</summary>
-public sealed class FileLogSink : ILogSink, IDisposable
-{
-    readonly StreamWriter _writer;
-
-    public FileLogSink(string path)
-    {
-        Directory.CreateDirectory(Path.GetDirectoryName(Path.GetFullPath(path))!);
-        _writer = new StreamWriter(new FileStream(path, FileMode.Append, FileAccess.Write, FileShare.ReadWrite)) { AutoFlush = true };
-    }
-
-    public void Write(LogLevel level, string message) =>
-        _writer.WriteLine($"{DateTime.Now:yyyy-MM-dd HH:mm:ss.fff} [{level}] {message}");
-
-    public void Dispose() => _writer.Dispose();
+    public override string ToString() => "console log";
 }
 
 /// <summary>Keeps every line in memory (tests read it).</summary>

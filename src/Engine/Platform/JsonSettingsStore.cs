@@ -15,6 +15,8 @@ namespace Vorn.Engine;
 /// <para>The game never sees an IO failure: a failed write logs one error, the values stay in memory and the next
 /// change tries again. A file that can be neither read nor moved aside is never overwritten; the session then keeps
 /// its settings in memory only. Main thread only.</para>
+/// <para>Only a regular file of a few MB at most is read (<see cref="SmallTextFile"/>): a pipe, a device or a huge
+/// file in its place is set aside like a corrupt one, and never blocks or fills the memory.</para>
 /// </remarks>
 public sealed class JsonSettingsStore : ISettingsStore, IDisposable
 {
@@ -22,6 +24,7 @@ public sealed class JsonSettingsStore : ISettingsStore, IDisposable
 
     readonly Dictionary<string, int> _ints = new();
     readonly Dictionary<string, string> _strings = new();
+    readonly HashSet<string> _numberTextsReported = new();
     readonly string _folder;
     readonly Action _save;
     readonly Action _reattach;
@@ -35,7 +38,10 @@ public sealed class JsonSettingsStore : ISettingsStore, IDisposable
     /// <param name="folder">The data folder; created at the first write if missing.</param>
     /// <param name="fileName">The file's name inside <paramref name="folder"/>.</param>
     /// <param name="flushAtEndOfFrame">When false, only explicit <see cref="Save"/> calls write (tools, tests).</param>
-    public JsonSettingsStore(string folder, string fileName = DefaultFileName, bool flushAtEndOfFrame = true)
+    /// <param name="readOnly">The folder is known to be unwritable (the host said so once): read what is there and
+    /// keep every change in memory, without trying the disk or logging more.</param>
+    public JsonSettingsStore(string folder, string fileName = DefaultFileName, bool flushAtEndOfFrame = true,
+        bool readOnly = false)
     {
         if (string.IsNullOrEmpty(folder)) throw new ArgumentException("A settings folder is required.", nameof(folder));
         _folder = folder;
@@ -43,6 +49,7 @@ public sealed class JsonSettingsStore : ISettingsStore, IDisposable
         _save = Save;
         _reattach = AttachToFrameLoop;
         _flushAtEndOfFrame = flushAtEndOfFrame;
+        _keepOffDisk = readOnly;
         Load();
         if (!_flushAtEndOfFrame) return;
         AttachToFrameLoop();
@@ -58,7 +65,21 @@ public sealed class JsonSettingsStore : ISettingsStore, IDisposable
 
     public bool HasKey(string key) => _ints.ContainsKey(key) || _strings.ContainsKey(key);
 
-    public int GetInt(string key, int defaultValue = 0) => _ints.TryGetValue(key, out int v) ? v : defaultValue;
+    public int GetInt(string key, int defaultValue = 0)
+    {
+        if (_ints.TryGetValue(key, out int v)) return v;
+        if (_strings.TryGetValue(key, out var text) && TryReadNumberText(key, text, out v)) return v;
+        return defaultValue;
+    }
+
+    // A hand-edited file may hold "12" where 12 belongs: read it, and say so once.
+    bool TryReadNumberText(string key, string text, out int value)
+    {
+        if (!int.TryParse(text.Trim(), NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out value)) return false;
+        if (_numberTextsReported.Add(key))
+            Log.Warning($"Settings file '{FilePath}': \"{key}\" holds the text \"{text}\" where a number belongs; it is read as {value}.");
+        return true;
+    }
 
     public string GetString(string key, string defaultValue = "") => _strings.TryGetValue(key, out var v) ? v : defaultValue;
 
@@ -122,16 +143,15 @@ public sealed class JsonSettingsStore : ISettingsStore, IDisposable
 
     void Load()
     {
-        RemoveStaleTemp();
-        if (!File.Exists(FilePath)) return;
-        string text;
-        try { text = File.ReadAllText(FilePath); }
-        catch (Exception e) when (IsFileProblem(e))
+        if (!_keepOffDisk) RemoveStaleTemp();
+        var outcome = SmallTextFile.TryRead(FilePath, out string text, out string problem);
+        if (outcome == SmallTextFile.Outcome.Missing) return;
+        if (outcome != SmallTextFile.Outcome.Read)
         {
-            SetAside("cannot be read (" + e.Message + ")");
+            SetAside(problem);
             return;
         }
-        if (!SettingsJson.TryParse(text, out var ints, out var strings, out string problem, out var skipped))
+        if (!SettingsJson.TryParse(text, out var ints, out var strings, out problem, out var skipped))
         {
             SetAside(problem);
             return;
@@ -154,6 +174,11 @@ public sealed class JsonSettingsStore : ISettingsStore, IDisposable
     /// alone and never overwritten.</summary>
     void SetAside(string problem)
     {
+        if (_keepOffDisk)
+        {
+            Log.Warning($"Settings file '{FilePath}' {problem}; defaults are used and the file stays as it is.");
+            return;
+        }
         string aside = FreeAsidePath();
         try
         {

@@ -30,6 +30,12 @@ public static class Platform
     public static ISettingsStore Settings { get; set; } = new MemorySettingsStore();
     public static INetworkReachability Network { get; set; } = new AlwaysReachable();
     public static IHaptics Haptics { get; set; } = new RecordingHaptics();
+    public static IAdSdk Ads { get; set; } = new ScriptedAdSdk();
+    public static IAnalyticsSink Analytics { get; set; } = new MemoryAnalyticsSink();
+    public static IRemoteConfig RemoteConfig { get; set; } = new NoRemoteConfig();
+    public static INotificationService Notifications { get; set; } = new MemoryNotifications();
+    public static IAppLauncher AppLauncher { get; set; } = new RecordingAppLauncher();
+    public static ILocalClock Clock { get; set; } = new SystemClock();
 }
 
 /// <summary>Settings kept in memory only (tests, or a data folder that cannot be written).</summary>

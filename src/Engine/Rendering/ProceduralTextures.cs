@@ -63,17 +63,7 @@ public static class ProceduralTextures
 
     delegate Color PixelFunc(in Key k, float u, float v);
 
-    static Texture2D Paint(Key k, PixelFunc pixel)
-    {
-        var tex = new Texture2D($"{k.kind}-{k.seed}", k.size, k.size);
-        float inv = 1f / k.size;
-        for (int y = 0; y < k.size; y++)
-            for (int x = 0; x < k.size; x++)
-                // Row 0 is the top of the picture, where v = 1.
-                tex.SetPixel(x, y, Clamp(pixel(k, (x + 0.5f) * inv, 1f - (y + 0.5f) * inv)));
-        tex.Apply();
-        return tex;
-    }
+    static Texture2D Paint(Key k, PixelFunc pixel) => TexturePaint.Paint($"{k.kind}-{k.seed}", k.size, k.size, (u, v) => pixel(k, u, v));
 
     // ----- the patterns -----
 
@@ -185,13 +175,7 @@ public static class ProceduralTextures
 
     static float EdgeDistance(float f) => MathF.Min(f, 1f - f);
 
-    static float SmoothStep(float e0, float e1, float x)
-    {
-        float t = Mathf.Clamp01((x - e0) / (e1 - e0));
-        return t * t * (3f - 2f * t);
-    }
+    static float SmoothStep(float e0, float e1, float x) => TexturePaint.SmoothStep(e0, e1, x);
 
-    static Color Shade(Color c, float k) => new(c.r * k, c.g * k, c.b * k, c.a);
-
-    static Color Clamp(Color c) => new(Mathf.Clamp01(c.r), Mathf.Clamp01(c.g), Mathf.Clamp01(c.b), Mathf.Clamp01(c.a));
+    static Color Shade(Color c, float k) => TexturePaint.Shade(c, k);
 }

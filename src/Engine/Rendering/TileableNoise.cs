@@ -46,6 +46,10 @@ public static class TileableNoise
         return sum / total;
     }
 
+    /// <summary>1 along the noise's mid line, falling to 0 away from it: thin branching lines (veins, cracks).</summary>
+    public static float Ridge(float u, float v, int cells, int octaves, int seed) =>
+        1f - MathF.Abs(2f * Fractal(u, v, cells, octaves, seed) - 1f);
+
     static float Frac(float f) => f - MathF.Floor(f);
     static float Smooth(float t) => t * t * (3f - 2f * t);
     static float Lerp(float a, float b, float t) => a + (b - a) * t;

@@ -17,6 +17,7 @@ public class Autopilot : Component
 
     readonly AutopilotSteering _steering = new();
     readonly AutopilotThreats _threats = new();
+    readonly AutopilotBoosters _boosters = new();
     double _levelStartedAt;
     bool _inLevel;
     int _playingLevel;
@@ -44,14 +45,21 @@ public class Autopilot : Component
 
     void PressPlay(pfb_GamePlay hud)
     {
-        if (hud.Shop_Booster.gameObject.activeInHierarchy) hud.Shop_Booster.onClickBtnPlay();
+        if (hud.Shop_Booster.gameObject.activeInHierarchy)
+        {
+            if (_boosters.ShopStep(hud.Shop_Booster)) return;
+            hud.Shop_Booster.onClickBtnPlay();
+        }
         else if (hud.btnTapToPlay.gameObject.activeInHierarchy) hud.OnClickTapToPlay();
         else return;
         // Tap-to-play may open the shop first; the level has started once the transition runs.
         if (!UIManager.Instance.pfb_ChangeScene.gameObject.activeSelf) return;
         _playingLevel = Data.CurrentLevel;
         _inLevel = true;
+        _boosters.NewLevel();
         _levelStartedAt = -1;
+        _stuckAtStart = _steering.Unsticks;
+        _giveUps = 0;
     }
 
     void PlayFrame()
@@ -61,10 +69,10 @@ public class Autopilot : Component
         if (_threats.HandleHiding(player.transform.position, Time.deltaTime)) { _steering.Stop(player.TamberInputs); return; }
         if (_threats.AvoidGreen(player.transform.position, out var away))
         {
-            _steering.Walk(player.transform, player.TamberInputs, away, Time.deltaTime);
+            _steering.StepAway(player.transform, player.TamberInputs, away);
             return;
         }
-        var (kind, at, tablet) = AutopilotGoals.Next(player.transform.position);
+        var (kind, at, tablet) = AutopilotGoals.Next(player.transform.position, _boosters);
         if (kind == AutopilotGoals.Kind.None) { _steering.Stop(player.TamberInputs); return; }
         if (kind == AutopilotGoals.Kind.Tablet && FlatDistance(player.transform.position, at) < TabletReach)
         {
@@ -73,10 +81,20 @@ public class Autopilot : Component
             tablet.DoComplete();
             return;
         }
+        if (kind == AutopilotGoals.Kind.Booster) NoteBoosterReached(player.transform.position, at);
         if (Time.timeAsDouble < _detourUntil) at = _detourAt;
         _steering.Walk(player.transform, player.TamberInputs, at, Time.deltaTime);
         _lastGoal = kind;
         WatchProgress(kind, at, player.transform.position);
+    }
+
+    // A paid pickup walked into waits for its advertisement; the bot goes on with the level meanwhile.
+    void NoteBoosterReached(Vector3 player, Vector3 at)
+    {
+        if (FlatDistance(player, at) > BoosterTemplates.TriggerRadius) return;
+        var list = GameManager.Instance.ListBoosterInGame;
+        for (int i = 0; i < list.Count; i++)
+            if (!list[i].isFree && Vector3.DistanceSquared(list[i].transform.position, at) < 0.01f) _boosters.Touched(list[i]);
     }
 
     const float GiveUpSeconds = 25f;
@@ -93,11 +111,13 @@ public class Autopilot : Component
         _sinceCloser += Time.deltaTime;
         if (_sinceCloser < GiveUpSeconds) return;
         _sinceCloser = 0f;
+        _giveUps++;
         var item = kind == AutopilotGoals.Kind.Item ? AutopilotGoals.ItemAt(at) : null;
         if (item != null) AutopilotGoals.Skip(item, 40f);
         else StartDetour(player);
     }
 
+    int _giveUps, _stuckAtStart;
     double _detourUntil;
     Vector3 _detourAt;
 
@@ -118,7 +138,7 @@ public class Autopilot : Component
         if (!won && !lost) return;
         float seconds = _levelStartedAt < 0 ? 0f : (float)(Time.timeAsDouble - _levelStartedAt);
         Results.Add((_playingLevel, won, seconds));
-        Output(FormattableString.Invariant($"level={_playingLevel} result={(won ? "win" : "lose")} seconds={seconds:0.0}"));
+        Output(FormattableString.Invariant($"level={_playingLevel} result={(won ? "win" : "lose")} seconds={seconds:0.0} stuck={_steering.Unsticks - _stuckAtStart} gave_up={_giveUps}{(won ? "" : " lost_to=" + LostTo())}"));
         if (!won) Log.Warning(FormattableString.Invariant($"Autopilot lost level {_playingLevel} heading for {_lastGoal} at {_goalAt} from {PlayerController.Instance.transform.position}"));
         _inLevel = false;
         if (_playingLevel >= LastLevel) { Finish(); return; }
@@ -139,6 +159,17 @@ public class Autopilot : Component
         foreach (var r in Results) { if (r.won) wins++; total += r.seconds; }
         Output(FormattableString.Invariant($"autoplay levels={FirstLevel}-{LastLevel} played={Results.Count} wins={wins} losses={Results.Count - wins} seconds={total:0.0}"));
         Application.Quit();
+    }
+
+    // With the monsters on, a level lost to the clock is a stall of the bot as much as one with them off.
+    static string LostTo()
+    {
+        var clock = UIManager.Instance.pfb_GamePlay.LevelTime_Txt.GetComponent<TimeController>();
+        if (clock != null && !clock.isInfinite && clock.time <= 0) return "clock";
+        foreach (var m in GameManager.Instance.listMonters)
+            if (m.CURRENT_STATE == MONSTER_STATE.CATCH)
+                return m switch { Vorn_NewHorrorGreen => "green", Vorn_NewOrangeController => "orange", _ => "blue" };
+        return "monster";
     }
 
     static float FlatDistance(Vector3 a, Vector3 b) => MathF.Sqrt((a.X - b.X) * (a.X - b.X) + (a.Z - b.Z) * (a.Z - b.Z));

@@ -3,24 +3,29 @@ using Vorn.Engine;
 
 namespace Vorn.Game;
 
-/// <summary>What the bot heads for next in a level: a locked tablet to solve, the gate, a machine for what it
-/// carries, or the nearest item still lying in the map.</summary>
+/// <summary>What the bot heads for next in a level: the gate, a free booster, a locked tablet to solve, a paid
+/// booster close by when an advertisement is ready, a machine for what it carries, or the nearest item still lying
+/// in the map.</summary>
 public static class AutopilotGoals
 {
-    public enum Kind { None, Tablet, Gate, Machine, Item }
+    public enum Kind { None, Tablet, Gate, Machine, Item, Booster }
 
-    public static (Kind kind, Vector3 at, Tablet tablet) Next(Vector3 player)
+    public static (Kind kind, Vector3 at, Tablet tablet) Next(Vector3 player, AutopilotBoosters boosters = null)
     {
         var gate = GameObject.FindObjectOfType<WinGate>();
         if (gate != null) return (Kind.Gate, gate.transform.position, null);
+        var free = AutopilotBoosters.FreePickup();
+        if (free != null) return Chosen(Kind.Booster, free.transform.position);
         var tablet = LockedTablet();
         if (tablet != null) return (Kind.Tablet, tablet.transform.position, tablet);
-        // Whichever is nearer: a machine for something carried, or an item still lying out.
-        var machine = MachineForCarried(player);
-        var item = NearestItem(player);
-        if (machine != null && (item == null || Vector3.DistanceSquared(player, machine.transform.position) <= Vector3.DistanceSquared(player, item.transform.position)))
-            return (Kind.Machine, machine.transform.position, null);
-        if (item != null) return (Kind.Item, item.transform.position, null);
+        var paid = boosters?.PaidPickupNear(player);
+        if (paid != null) return Chosen(Kind.Booster, paid.transform.position);
+        // Whichever is nearer on foot: a machine for something carried, or an item still lying out.
+        var (machine, toMachine) = MachineForCarried(player);
+        var (item, toItem) = NearestItem(player);
+        if (machine != null && (item == null || toMachine <= toItem))
+            return Chosen(Kind.Machine, machine.transform.position);
+        if (item != null) return Chosen(Kind.Item, item.transform.position);
         return (Kind.None, player, null);
     }
 
@@ -38,7 +43,13 @@ public static class AutopilotGoals
         return null;
     }
 
-    static Vorn_PickupItemContainer MachineForCarried(Vector3 player)
+    static (Kind, Vector3, Tablet) Chosen(Kind kind, Vector3 at)
+    {
+        AutopilotRoutes.Choose(at);
+        return (kind, at, null);
+    }
+
+    static (Vorn_PickupItemContainer, float) MachineForCarried(Vector3 player)
     {
         var carried = PlayerController.Instance.DropList;
         Vorn_PickupItemContainer best = null;
@@ -46,10 +57,21 @@ public static class AutopilotGoals
         foreach (var machine in GameManager.Instance.ListContainers)
         {
             if (!machine.gameObject.activeInHierarchy || !Carries(carried, machine._ContainedType)) continue;
-            float d = Vector3.DistanceSquared(player, machine.transform.position);
-            if (d < bestDistance) { bestDistance = d; best = machine; }
+            if (!NearerOnFoot(player, machine.transform.position, ref bestDistance)) continue;
+            best = machine;
         }
-        return best;
+        return (best, bestDistance);
+    }
+
+    // A path is never shorter than the straight line (less the chosen goal's lead): farther goals are not planned.
+    static bool NearerOnFoot(Vector3 player, Vector3 at, ref float best)
+    {
+        float line = MathF.Sqrt((at.X - player.X) * (at.X - player.X) + (at.Z - player.Z) * (at.Z - player.Z));
+        if (line - AutopilotRoutes.KeepLead >= best) return false;
+        float d = AutopilotRoutes.Cost(player, at);
+        if (d >= best) return false;
+        best = d;
+        return true;
     }
 
     static readonly Dictionary<DropItem, double> s_SkipUntil = new();
@@ -75,16 +97,15 @@ public static class AutopilotGoals
         return false;
     }
 
-    static DropItem NearestItem(Vector3 player)
+    static (DropItem, float) NearestItem(Vector3 player)
     {
         DropItem best = null;
         float bestDistance = float.MaxValue;
         foreach (var item in GameManager.Instance.listDropItems)
         {
             if (!item.gameObject.activeInHierarchy || !item.isPickable || Skipped(item)) continue;
-            float d = Vector3.DistanceSquared(player, item.transform.position);
-            if (d < bestDistance) { bestDistance = d; best = item; }
+            if (NearerOnFoot(player, item.transform.position, ref bestDistance)) best = item;
         }
-        return best;
+        return (best, bestDistance);
     }
 }

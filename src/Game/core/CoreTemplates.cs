@@ -28,6 +28,7 @@ public static class CoreTemplates
             Entry("Vorn_NewHorrorGreen", 3),
             Entry("Vorn_NewOrangeController", 2),
             Entry("Flame_Line", 2),
+            Entry(BoosterInGame.PoolKey, 6),
         };
         return go;
     }

@@ -20,6 +20,8 @@ public static class GameScene
         var tutorial = new GameObject("TutorialManager").AddComponent<TutorialManager>();
         new GameObject("KeyboardShortcuts").AddComponent<KeyboardShortcuts>();
         new GameObject("AdManager").AddComponent<AdManager>();
+        new GameObject("RemoteConfigManager").AddComponent<RemoteConfigManager>();
+        new GameObject("NotificationController").AddComponent<NotificationController>();
         BuildWorld(mapManager);
         facade.Vorn_CameraManager = cameraManager;
         facade.tutorialController = tutorial;

@@ -22,6 +22,12 @@ public class PlayerData : Component
     public const string KeyLosingVirginity = "Vorn_LosingVirginity";
     public const string KeyTapFirstTime = "Tap_First_Time";
 
+    /// <summary>Far beyond any real progress, and far enough below the integer limit that wins never overflow.</summary>
+    public const int MaxStoredLevel = 1_000_000;
+    public const int MaxBoosterCount = 999;
+    /// <summary>The minimap level once the map is earned; markers above it stay hidden.</summary>
+    public const int MaxMapLevel = 3;
+
     int m_number_booster_protector;
     int m_number_booster_speed;
     int m_number_booster_map;
@@ -64,6 +70,29 @@ public class PlayerData : Component
         m_number_booster_sight = store.GetInt(KeyNumberBoosterSight, 0);
         m_number_booster_invincible = store.GetInt(KeyNumberBoosterInvincible, 0);
         m_number_booster_invisible = store.GetInt(KeyNumberBoosterInvisible, 0);
+        ClampStoredValues();
+    }
+
+    // A hand-edited or damaged file may hold a level of 0 (no level to build: a black screen) or counts no play
+    // could reach; such values are brought into range, said once, and written back so the file heals.
+    void ClampStoredValues()
+    {
+        m_CurrentLevel = Clamped(KeyCurrentLevel, m_CurrentLevel, 1, MaxStoredLevel);
+        m_number_booster_protector = Clamped(KeyNumberBoosterProtector, m_number_booster_protector, 0, MaxBoosterCount);
+        m_number_booster_speed = Clamped(KeyNumberBoosterSpeed, m_number_booster_speed, 0, MaxBoosterCount);
+        m_number_booster_map = Clamped(KeyNumberBoosterMap, m_number_booster_map, 0, MaxMapLevel);
+        m_number_booster_sight = Clamped(KeyNumberBoosterSight, m_number_booster_sight, 0, MaxBoosterCount);
+        m_number_booster_invincible = Clamped(KeyNumberBoosterInvincible, m_number_booster_invincible, 0, MaxBoosterCount);
+        m_number_booster_invisible = Clamped(KeyNumberBoosterInvisible, m_number_booster_invisible, 0, MaxBoosterCount);
+    }
+
+    static int Clamped(string key, int value, int min, int max)
+    {
+        if (value >= min && value <= max) return value;
+        int clamped = Math.Clamp(value, min, max);
+        Log.Warning($"Stored \"{key}\" is {value}, outside {min} to {max}; {clamped} is used.");
+        Platform.Settings.SetInt(key, clamped);
+        return clamped;
     }
 
     /// <summary>Protectors owned; a positive count turns a catch into an automatic revive.</summary>

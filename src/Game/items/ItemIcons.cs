@@ -39,33 +39,33 @@ public static class ItemIcons
 
     static void PaintBox(Texture2D t)
     {
-        TexturePainter.FillRect(t, 18, 18, 110, 110, Color.FromRgb(0x6B3A12));
-        TexturePainter.FillRect(t, 24, 24, 104, 104, Color.FromRgb(0xE39B3C));
-        TexturePainter.Glyph(t, 'A', 44, 36, 8, Color.FromRgb(0x2A160A));
+        TexturePaint.FillRect(t, 18, 18, 110, 110, Color.FromRgb(0x6B3A12));
+        TexturePaint.FillRect(t, 24, 24, 104, 104, Color.FromRgb(0xE39B3C));
+        GlyphPainter.Glyph(t, 'A', 44, 36, 8, Color.FromRgb(0x2A160A));
     }
 
     static void PaintBag(Texture2D t)
     {
-        TexturePainter.FillRect(t, 28, 16, 100, 112, Color.FromRgb(0x8E1D16));
-        TexturePainter.FillRect(t, 32, 26, 96, 104, Color.FromRgb(0xD8432F));
-        TexturePainter.FillEllipse(t, 64, 66, 22, 18, Color.FromRgb(0xF3E6C8));
-        TexturePainter.FillEllipse(t, 64, 66, 10, 8, Color.FromRgb(0xE0A420));
+        TexturePaint.FillRect(t, 28, 16, 100, 112, Color.FromRgb(0x8E1D16));
+        TexturePaint.FillRect(t, 32, 26, 96, 104, Color.FromRgb(0xD8432F));
+        TexturePaint.FillEllipse(t, 64, 66, 22, 18, Color.FromRgb(0xF3E6C8));
+        TexturePaint.FillEllipse(t, 64, 66, 10, 8, Color.FromRgb(0xE0A420));
     }
 
     static void PaintFuse(Texture2D t)
     {
-        TexturePainter.FillRect(t, 14, 48, 34, 80, Color.FromRgb(0xB8BCC4));
-        TexturePainter.FillRect(t, 94, 48, 114, 80, Color.FromRgb(0xB8BCC4));
-        TexturePainter.FillRect(t, 34, 42, 94, 86, Color.FromRgb(0xE8A33A));
-        TexturePainter.FillRect(t, 34, 58, 94, 70, Color.FromRgb(0x5A3408));
+        TexturePaint.FillRect(t, 14, 48, 34, 80, Color.FromRgb(0xB8BCC4));
+        TexturePaint.FillRect(t, 94, 48, 114, 80, Color.FromRgb(0xB8BCC4));
+        TexturePaint.FillRect(t, 34, 42, 94, 86, Color.FromRgb(0xE8A33A));
+        TexturePaint.FillRect(t, 34, 58, 94, 70, Color.FromRgb(0x5A3408));
     }
 
     static void PaintPin(Texture2D t)
     {
-        TexturePainter.FillRect(t, 54, 12, 74, 24, Color.FromRgb(0xC88A45));
-        TexturePainter.FillRect(t, 40, 24, 88, 116, Color.FromRgb(0x2B3E57));
-        TexturePainter.FillRect(t, 40, 24, 88, 44, Color.FromRgb(0xC88A45));
-        TexturePainter.FillRect(t, 60, 62, 68, 94, Color.FromRgb(0xE8E2D6));
-        TexturePainter.FillRect(t, 48, 74, 80, 82, Color.FromRgb(0xE8E2D6));
+        TexturePaint.FillRect(t, 54, 12, 74, 24, Color.FromRgb(0xC88A45));
+        TexturePaint.FillRect(t, 40, 24, 88, 116, Color.FromRgb(0x2B3E57));
+        TexturePaint.FillRect(t, 40, 24, 88, 44, Color.FromRgb(0xC88A45));
+        TexturePaint.FillRect(t, 60, 62, 68, 94, Color.FromRgb(0xE8E2D6));
+        TexturePaint.FillRect(t, 48, 74, 80, 82, Color.FromRgb(0xE8E2D6));
     }
 }

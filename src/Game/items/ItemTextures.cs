@@ -51,7 +51,7 @@ public static class ItemTextures
     static Texture2D PaintAlphabetAtlas()
     {
         var t = new Texture2D("alphabet_atlas", AtlasSize, AtlasSize);
-        TexturePainter.Fill(t, Color.FromRgb(0x3A2414));
+        TexturePaint.Fill(t, Color.FromRgb(0x3A2414));
         var offsets = Constant.UVOffset_AlphabetBox;
         for (int i = 0; i < offsets.Length; i++) PaintAlphabetCell(t, i, offsets[i]);
         t.Apply();
@@ -62,12 +62,12 @@ public static class ItemTextures
     {
         var (x0, y0, x1, y1) = WindowPixels(offset, new Vector2(AlphabetCell), t.width, t.height);
         var face = AtlasPalette[entry / 6 % AtlasPalette.Length];
-        TexturePainter.FillRect(t, x0, y0, x1, y1, face);
+        TexturePaint.FillRect(t, x0, y0, x1, y1, face);
         int dot = (x1 - x0) / AlphabetDotsPerCell;
-        TexturePainter.Frame(t, x0, y0, x1, y1, Math.Max(1, dot / 3), TexturePainter.Shade(face, 0.55f));
+        TexturePaint.Frame(t, x0, y0, x1, y1, Math.Max(1, dot / 3), TexturePaint.Shade(face, 0.55f));
         int gx = x0 + (x1 - x0 - GlyphFont.Width * dot) / 2;
         int gy = y0 + (y1 - y0 - GlyphFont.Height * dot) / 2;
-        TexturePainter.Glyph(t, GlyphFont.AlphabetBoxCharacters[entry], gx, gy, dot, Color.FromRgb(0xF6EEDC));
+        GlyphPainter.Glyph(t, GlyphFont.AlphabetBoxCharacters[entry], gx, gy, dot, Color.FromRgb(0xF6EEDC));
     }
 
     // ----- strips -----
@@ -78,7 +78,7 @@ public static class ItemTextures
     static Texture2D PaintStrip(string name, int width, int height, Vector2[] offsets, PanelPainter paint)
     {
         var t = new Texture2D(name, width, height);
-        TexturePainter.Fill(t, Color.FromRgb(0x2A2A2A));
+        TexturePaint.Fill(t, Color.FromRgb(0x2A2A2A));
         for (int k = 0; k < offsets.Length; k++)
         {
             float start = offsets[k].X - MathF.Floor(offsets[k].X);
@@ -93,20 +93,20 @@ public static class ItemTextures
     {
         var bag = FoodColors[k];
         int h = t.height, crimp = h / 10;
-        TexturePainter.FillRect(t, x0, 0, x1, h, bag);
-        TexturePainter.FillRect(t, x0, 0, x1, crimp, TexturePainter.Shade(bag, 0.6f));
-        TexturePainter.FillRect(t, x0, h - crimp, x1, h, TexturePainter.Shade(bag, 0.6f));
+        TexturePaint.FillRect(t, x0, 0, x1, h, bag);
+        TexturePaint.FillRect(t, x0, 0, x1, crimp, TexturePaint.Shade(bag, 0.6f));
+        TexturePaint.FillRect(t, x0, h - crimp, x1, h, TexturePaint.Shade(bag, 0.6f));
         float cx = (x0 + x1) * 0.5f, cy = h * 0.55f;
-        TexturePainter.FillEllipse(t, cx, cy, (x1 - x0) * 0.42f, h * 0.2f, Color.FromRgb(0xF3E6C8));
-        TexturePainter.Label(t, FoodLabels[k], cx, cy, 3, TexturePainter.Shade(bag, 0.7f));
+        TexturePaint.FillEllipse(t, cx, cy, (x1 - x0) * 0.42f, h * 0.2f, Color.FromRgb(0xF3E6C8));
+        GlyphPainter.Label(t, FoodLabels[k], cx, cy, 3, TexturePaint.Shade(bag, 0.7f));
     }
 
     static void PaintFusePanel(Texture2D t, int k, int x0, int x1)
     {
         var body = FuseColors[k];
         int h = t.height;
-        TexturePainter.FillRect(t, x0, 0, x1, h, body);
-        TexturePainter.FillRect(t, x0, h * 3 / 10, x1, h * 7 / 10, Color.FromRgb(0xF3E6C8));
-        TexturePainter.Label(t, FuseLabels[k], (x0 + x1) * 0.5f, h * 0.5f, 4, TexturePainter.Shade(body, 0.6f));
+        TexturePaint.FillRect(t, x0, 0, x1, h, body);
+        TexturePaint.FillRect(t, x0, h * 3 / 10, x1, h * 7 / 10, Color.FromRgb(0xF3E6C8));
+        GlyphPainter.Label(t, FuseLabels[k], (x0 + x1) * 0.5f, h * 0.5f, 4, TexturePaint.Shade(body, 0.6f));
     }
 }

@@ -5,7 +5,7 @@ namespace Vorn.Game;
 
 /// <summary>The level build: places what the level record asks for onto the map of the current rooms. Every
 /// placed object comes from the pool and is recorded for the clean-up.</summary>
-/// <remarks>Cages and booster pickups arrive with their subsystems: their steps place nothing yet.</remarks>
+/// <remarks>Cages arrive with their subsystem: their step places nothing yet.</remarks>
 public partial class GameManager
 {
     public const string TutorialArrowKey = "TutorialArrow";
@@ -134,16 +134,50 @@ public partial class GameManager
         return null;
     }
 
-    // ----- cages and boosters: their subsystems place them -----
+    // ----- cages: their subsystem places them -----
 
     public void ProcessCages() => ExclusiveDropItemList.Clear();
 
+    // ----- booster pickups -----
 
+    public const int BoosterPickupsPerKind = 2;
+
+    /// <summary>Paid pickups on the map's booster positions: level 5 one sight; from level 6 up to two sight and two
+    /// invincible, fewer for what the player already owns; from level 7 up to two invisible as well.</summary>
     public void ProcessBooster()
     {
         if (Level < 5) return;
         ExclusiveListMinimap.Clear();
+        var data = Vorn_Facade.Instance.PlayerData;
+        if (Level == 5) { PlaceBoosters(BOOSTER_INGAME.BOOSTER_SIGHT, 1); return; }
+        PlaceBoosters(BOOSTER_INGAME.BOOSTER_SIGHT, BoosterPickupsPerKind - data.Number_Booster_Sight);
+        PlaceBoosters(BOOSTER_INGAME.BOOSTER_INVINCIBLE, BoosterPickupsPerKind - data.Number_Booster_Invincible);
+        if (Level >= 7) PlaceBoosters(BOOSTER_INGAME.BOOSTER_INVISIBLE, BoosterPickupsPerKind - data.Number_Booster_Invisible);
     }
+
+    void PlaceBoosters(BOOSTER_INGAME kind, int count)
+    {
+        var positions = MapManager.Instance.CurrentMap.BoosterInGamePoses;
+        for (int i = 0; i < count; i++)
+        {
+            int index = Utils.RandomNumberExclusive(0, positions.Count, ExclusiveListMinimap.ToArray());
+            if (index < 0) { Log.Warning($"Level {Level}: no booster position left for {kind}."); return; }
+            ExclusiveListMinimap.Add(index);
+            PlaceBooster(kind, positions[index], isFree: false);
+        }
+    }
+
+    BoosterInGame PlaceBooster(BOOSTER_INGAME kind, Vector3 at, bool isFree)
+    {
+        var booster = ObjectPooling.Instance.GetPooledObject(BoosterInGame.PoolKey, at).GetComponent<BoosterInGame>();
+        booster.ChangeSkin(kind, isFree);
+        booster.gameObject.SetActive(true);
+        ListBoosterInGame.Add(booster);
+        return booster;
+    }
+
+    /// <summary>Level 5's gift by the start: a free sight booster whose taking opens iron door 5.</summary>
+    void PlaceLevelFiveFreeSight() => PlaceBooster(BOOSTER_INGAME.BOOSTER_SIGHT, FixedMapPoints.Level5Booster, isFree: true);
 
 
     // ----- iron doors -----
@@ -193,6 +227,7 @@ public partial class GameManager
     public void ProcessConfiguration()
     {
         if (Level == 15) CageFirstBlueInRoom18();
+        if (Level == 5) PlaceLevelFiveFreeSight();
         if (Level != 8) return;
         var door = MapManager.Instance.ReturnIronDoor(11);
         var tablet = door != null && door.Tablet != null ? door.Tablet.GetComponent<Tablet>() : null;

@@ -18,16 +18,24 @@ public static class LevelConfigLoader
         Converters = { new JsonStringEnumConverter(allowIntegerValues: false) },
     };
 
+    public const string AssetName = "LevelConfig";
+
     public static LevelConfig LoadFromContent() => Load(Path.Combine(Application.contentPath, FileName));
+
+    /// <summary>Loads the level list before the scene exists, so a bad file stops the start with its message
+    /// (the game manager later gets the same, cached asset), and checks its start rooms against the room data.</summary>
+    public static LevelConfig LoadForBoot()
+    {
+        var config = Templates.LoadAsset<LevelConfig>(AssetName);
+        LevelConfigChecks.CheckStartRooms(config, RoomDataJson.LoadFromContent(), Path.Combine(Application.contentPath, FileName));
+        return config;
+    }
 
     public static LevelConfig Load(string path)
     {
-        string text;
-        try { text = File.ReadAllText(path); }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            throw new ContentException($"{path}: cannot be read: {e.Message}");
-        }
+        var outcome = SmallTextFile.TryRead(path, out string text, out string problem);
+        if (outcome == SmallTextFile.Outcome.Missing) throw new ContentException($"{path}: the file is missing.");
+        if (outcome != SmallTextFile.Outcome.Read) throw new ContentException($"{path}: the file {problem}.");
         return Parse(text, path);
     }
 
@@ -42,6 +50,7 @@ public static class LevelConfigLoader
         if (config == null || config.ListData == null || config.ListData.Count == 0)
             throw new ContentException($"{sourceName}: the file holds no levels (\"ListData\" is missing or empty).");
         CheckIndices(config, sourceName);
+        LevelConfigChecks.CheckRecords(config, sourceName);
         AttachIcons(config);
         return config;
     }

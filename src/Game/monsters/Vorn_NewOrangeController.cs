@@ -76,6 +76,8 @@ public class Vorn_NewOrangeController : Monster
         _MonsterType = skin.Type;
         skin.SkinObj.SetActive(true);
         animator = skin.SkinObj.GetComponent<Animator>();
+        // The level build outlined the monsters before this one had its type: the sight booster reaches it now.
+        ActiveOutlineComponent(Vorn_Facade.Instance.PlayerData.Number_Booster_Sight > 0);
     }
 
     public void PlaySoundWalking(bool b) => PlaySource(RunSound, b);

@@ -19,7 +19,7 @@ public static class ControlIcons
 
     static Sprite Get(string name, Action<Texture2D> paint) => IconPainter.Get(name, paint);
 
-    static void Fill(Texture2D t, Func<float, float, bool> inside, Color c) => IconPainter.Fill(t, inside, c);
+    static void Fill(Texture2D t, Func<float, float, bool> inside, Color c) => TexturePaint.FillShape(t, inside, c);
 
     static void PaintDisc(Texture2D t) => Fill(t, (u, v) => u * u + v * v < 0.9f, Ember);
 

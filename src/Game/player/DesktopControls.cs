@@ -67,8 +67,10 @@ public class DesktopControls : Component
 
     static Vector2 KeyboardMove()
     {
-        float x = Axis(Key.D, Key.Right) - Axis(Key.A, Key.Left);
-        float y = Axis(Key.W, Key.Up) - Axis(Key.S, Key.Down);
+        // A shown minigame uses the arrows for its own selection; WASD still walks.
+        bool arrows = !MinigameKeys.ArrowsTaken;
+        float x = Axis(Key.D, arrows ? Key.Right : Key.D) - Axis(Key.A, arrows ? Key.Left : Key.A);
+        float y = Axis(Key.W, arrows ? Key.Up : Key.W) - Axis(Key.S, arrows ? Key.Down : Key.S);
         var move = new Vector2(x, y);
         return move == Vector2.Zero ? move : Vector2.Normalize(move);
     }

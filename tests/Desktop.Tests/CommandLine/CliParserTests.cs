@@ -40,6 +40,8 @@ public class CliParserTests
         Assert.True(monsters.ShowcaseMonsters && !monsters.ShowcaseDeath);
         var death = Parse("--showcase=death", "--level", "9");
         Assert.True(death.ShowcaseDeath && !death.ShowcaseMonsters);
+        var boosters = Parse("--showcase", "boosters");
+        Assert.True(boosters.ShowcaseBoosters && !boosters.ShowcaseMonsters && !boosters.ShowcaseDeath);
     }
 
     [Theory]
@@ -53,14 +55,33 @@ public class CliParserTests
     [InlineData("--data-dir needs", "--data-dir=")]
     [InlineData("cannot be combined with --headless", "--headless", "--screenshot", "a.png")]
     [InlineData("--render-floor needs a window", "--headless", "--render-floor")]
-    [InlineData("--showcase expects monsters or death", "--showcase", "all")]
+    [InlineData("--showcase expects monsters, death or boosters", "--showcase", "all")]
     [InlineData("--showcase cannot be combined", "--showcase", "monsters", "--autoplay", "1-2")]
     [InlineData("--showcase cannot be combined", "--showcase", "death", "--monsters", "off")]
+    [InlineData("--ads expects fill, nofill or flaky", "--ads", "always")]
+    [InlineData("--remote-config expects an http or https URL", "--remote-config", "file:///etc/passwd")]
+    [InlineData("--remote-config expects an http or https URL", "--remote-config", "localhost:8080")]
+    [InlineData("--analytics-url expects an http or https URL", "--analytics-url=ftp://collector")]
+    [InlineData("--debug takes no value", "--debug=1")]
     public void ProblemsAreNamed(string expected, params string[] args)
     {
         var result = CliParser.Parse(args);
         Assert.False(result.IsValid);
         Assert.Contains(expected, result.Error);
+    }
+
+    [Fact]
+    public void TheServicesAreChosenOnTheCommandLine()
+    {
+        var o = Parse("--ads", "flaky", "--remote-config", "http://127.0.0.1:9/config.json", "--analytics-url=https://collect.example/v1", "--debug");
+        Assert.Equal(Vorn.Engine.AdFill.Flaky, o.Ads);
+        Assert.Equal("http://127.0.0.1:9/config.json", o.RemoteConfigUrl.ToString());
+        Assert.Equal("https://collect.example/v1", o.AnalyticsUrl.ToString());
+        Assert.True(o.Debug);
+        var plain = Parse();
+        Assert.Null(plain.Ads);
+        Assert.Null(plain.RemoteConfigUrl);
+        Assert.False(plain.Debug);
     }
 
     [Fact]

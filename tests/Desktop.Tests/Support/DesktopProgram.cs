@@ -25,15 +25,27 @@ public static class DesktopProgram
 
     public static Result Run(params string[] args) => Run(DefaultTimeout, wrapper: null, args);
 
+    /// <summary>With extra environment variables, e.g. where the default data folder is.</summary>
+    public static Result RunWith(IReadOnlyDictionary<string, string> environment, params string[] args) =>
+        Run(DefaultTimeout, wrapper: null, args, environment);
+
+    /// <summary>A program other than the built one, e.g. a copy of its folder with spoiled content.</summary>
+    public static Result RunDll(string dll, params string[] args) => Run(DefaultTimeout, wrapper: null, args, dll: dll);
+
+    /// <summary>Through a shell line that receives the program as "$@", to give it a closed or full stdout.</summary>
+    public static Result RunThroughShell(string shellLine, params string[] args) =>
+        Run(DefaultTimeout, new[] { "-c", shellLine, "sh", "dotnet" }, args, wrapperPath: "/bin/sh");
+
     /// <summary>Under a virtual screen: xvfb-run with a 1280×720×24 screen.</summary>
     public static Result RunUnderXvfb(params string[] args) =>
         Run(DefaultTimeout, new[] { "-a", "-s", "-screen 0 1280x720x24" }, args);
 
-    static Result Run(TimeSpan timeout, string[] wrapper, string[] args)
+    static Result Run(TimeSpan timeout, string[] wrapper, string[] args, IReadOnlyDictionary<string, string> environment = null,
+        string dll = null, string wrapperPath = null)
     {
         var psi = new ProcessStartInfo
         {
-            FileName = wrapper == null ? "dotnet" : Xvfb.Path,
+            FileName = wrapper == null ? "dotnet" : wrapperPath ?? Xvfb.Path,
             RedirectStandardOutput = true,
             RedirectStandardError = true,
             UseShellExecute = false,
@@ -42,9 +54,11 @@ public static class DesktopProgram
         if (wrapper != null)
         {
             foreach (var w in wrapper) psi.ArgumentList.Add(w);
-            psi.ArgumentList.Add("dotnet");
+            if (wrapperPath == null) psi.ArgumentList.Add("dotnet");
         }
-        psi.ArgumentList.Add(DllPath);
+        psi.ArgumentList.Add(dll ?? DllPath);
+        if (environment != null)
+            foreach (var (name, value) in environment) psi.Environment[name] = value;
         foreach (var a in args) psi.ArgumentList.Add(a);
 
         var watch = Stopwatch.StartNew();

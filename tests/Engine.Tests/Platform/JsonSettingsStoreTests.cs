@@ -99,7 +99,7 @@ public sealed class JsonSettingsStoreTests : IDisposable
     }
 
     [Theory]
-    [InlineData("", "not valid JSON")]
+    [InlineData("", "is empty")]
     [InlineData("{\"CurrentLevel\": 4, \"Vorn_So", "not valid JSON")]
     [InlineData("\0\0\0\0", "not valid JSON")]
     [InlineData("[1, 2]", "Array instead of an object")]

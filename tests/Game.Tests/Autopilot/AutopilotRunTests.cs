@@ -5,6 +5,7 @@ namespace Vorn.Tests.Autopilot;
 
 /// <summary>The bot plays every authored level through the real flow, headless, and must win each within its clock.</summary>
 /// <remarks>The run is deterministic for a seed; a stall of the bot shows as a lost level.</remarks>
+[Trait("Category", "Slow")]
 public sealed class AutopilotRunTests
 {
     const int LastLevel = 30;

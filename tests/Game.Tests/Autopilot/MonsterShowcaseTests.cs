@@ -6,6 +6,7 @@ namespace Vorn.Tests.Autopilot;
 
 /// <summary>The showcase the render figure is taken with: ten monsters brought into plain sight of a player they
 /// cannot catch.</summary>
+[Trait("Category", "Slow")]
 public sealed class MonsterShowcaseTests
 {
     [Fact]

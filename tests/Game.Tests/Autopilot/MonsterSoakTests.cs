@@ -5,6 +5,7 @@ namespace Vorn.Tests.Autopilot;
 
 /// <summary>The bot plays with the monsters on, pass after pass: every attempt must end as a win or a loss through the
 /// real flow, nothing may log an error, and the pool must not grow once every level has been played.</summary>
+[Trait("Category", "Slow")]
 public sealed class MonsterSoakTests
 {
     const int LastLevel = 30;

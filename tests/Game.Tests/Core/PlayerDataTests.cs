@@ -39,6 +39,8 @@ public sealed class PlayerDataTests : IDisposable
         return data;
     }
 
+    static int StoredValue(int entry) => Entries[entry].Key == PlayerData.KeyNumberBoosterMap ? 2 : 100 + entry;
+
     static PlayerData Launch() => new GameObject("PlayerData").AddComponent<PlayerData>();
 
     [Fact]
@@ -58,14 +60,15 @@ public sealed class PlayerDataTests : IDisposable
     {
         Application.version = "1.0.0";
         Launch();
-        // Distinct values per key catch a property wired to another property's key.
-        for (int i = 0; i < Entries.Length; i++) _context.Settings.SetInt(Entries[i].Key, 100 + i);
+        // Distinct values per key catch a property wired to another property's key; the map level is the one key
+        // whose range (0 to 3) cannot hold 100 + i, so it gets a distinct in-range value.
+        for (int i = 0; i < Entries.Length; i++) _context.Settings.SetInt(Entries[i].Key, StoredValue(i));
         int writesBefore = _context.Settings.Writes;
         Application.version = "2.0.0";
 
         var data = Launch();
 
-        for (int i = 0; i < Entries.Length; i++) Assert.True(100 + i == Entries[i].Get(data), Entries[i].Key);
+        for (int i = 0; i < Entries.Length; i++) Assert.True(StoredValue(i) == Entries[i].Get(data), Entries[i].Key);
         Assert.Equal("1.0.0", _context.Settings.GetString("BundleVersion"));
         Assert.Equal(writesBefore, _context.Settings.Writes);
     }
@@ -103,5 +106,37 @@ public sealed class PlayerDataTests : IDisposable
 
         Assert.Equal(new[] { $"SetInt {entry.Key} 7", $"SetInt {entry.Key} 7", $"SetInt {entry.Key} -1" }, store.Calls);
         Assert.Equal(-1, entry.Get(data));
+    }
+
+    [Theory]
+    [InlineData("CurrentLevel", 0, 1)]
+    [InlineData("CurrentLevel", -40, 1)]
+    [InlineData("CurrentLevel", int.MaxValue, PlayerData.MaxStoredLevel)]
+    [InlineData("Number_Booster_Speed", -3, 0)]
+    [InlineData("Number_Booster_Invisible", 1_000_000, PlayerData.MaxBoosterCount)]
+    [InlineData("Number_Booster_Map", 9, PlayerData.MaxMapLevel)]
+    public void A_stored_value_out_of_range_is_brought_into_range_with_a_warning_and_written_back(string key, int stored, int expected)
+    {
+        _context.Settings.SetString("BundleVersion", "1.0.0");
+        _context.Settings.SetInt(key, stored);
+
+        var data = Launch();
+
+        var entry = Entries.Single(e => e.Key == key);
+        Assert.Equal(expected, entry.Get(data));
+        Assert.Equal(expected, _context.Settings.GetInt(key));
+        var warning = Assert.Single(_context.Warnings);
+        Assert.Contains($"\"{key}\" is {stored}", warning);
+    }
+
+    [Fact]
+    public void The_highest_stored_level_still_leaves_room_for_a_win()
+    {
+        _context.Settings.SetInt(PlayerData.KeyCurrentLevel, int.MaxValue);
+        var data = Launch();
+
+        data.CurrentLevel += 1;
+
+        Assert.True(data.CurrentLevel > 1, $"a win took the level to {data.CurrentLevel}");
     }
 }

@@ -91,6 +91,23 @@ public sealed class GameFlowTests
         Assert.Equal(level <= 5, hud.btnTapToPlay.gameObject.activeSelf);
     }
 
+    [Theory]
+    [InlineData(0, 1)]
+    [InlineData(int.MaxValue, PlayerData.MaxStoredLevel)]
+    public void A_damaged_stored_level_still_starts_a_level(int stored, int played)
+    {
+        var settings = new MemorySettingsStore();
+        settings.SetInt(PlayerData.KeyCurrentLevel, stored);
+        using var h = new GameHarness(settings: settings);
+
+        GameHarness.Game.OnStartGame();
+        h.Seconds(3.3f);
+
+        Assert.Equal(VORN_GAME_STATE.GAMING, GameHarness.Game.GAMESTATE);
+        Assert.Equal(played, GameHarness.Data.CurrentLevel);
+        Assert.Equal($"Level {played}", GameHarness.Ui.pfb_GamePlay.LevelTxt.text);
+    }
+
     [Fact]
     public void Level_selection_beyond_the_list_draws_from_level_ten_up()
     {

@@ -13,9 +13,14 @@ public sealed class GameHarness : IDisposable
     public readonly AlwaysReachable Network = new();
     public readonly RecordingHaptics Haptics = new();
     public readonly RecordingAudioBackend Audio = new();
+    public readonly ScriptedAdSdk Ads = new();
+    public readonly MemoryAnalyticsSink Analytics = new();
+    public MemoryNotifications Notifications = new();
+    public readonly ManualClock Clock = new();
     public bool AllowErrors;
 
     readonly bool _monstersOff;
+    readonly string _dataFolder = Path.Combine(Path.GetTempPath(), "vorn-tests", Guid.NewGuid().ToString("N"));
 
     public GameHarness(int seed = 1234, MemorySettingsStore settings = null, Action beforeBoot = null, bool boot = true,
         bool monstersOff = false)
@@ -28,9 +33,14 @@ public sealed class GameHarness : IDisposable
         Platform.Settings = Settings;
         Platform.Network = Network;
         Platform.Haptics = Haptics;
+        Platform.Ads = Ads;
+        Platform.Analytics = Analytics;
+        Platform.RemoteConfig = new NoRemoteConfig();
+        Platform.Notifications = Notifications;
+        Platform.Clock = Clock;
         Vorn.Engine.Audio.Backend = Audio;
         Application.contentPath = Path.Combine(AppContext.BaseDirectory, "content");
-        Application.persistentDataPath = Path.Combine(Path.GetTempPath(), "vorn-tests", Guid.NewGuid().ToString("N"));
+        Application.persistentDataPath = _dataFolder;
         beforeBoot?.Invoke();
         if (boot) Boot(seed);
     }
@@ -53,6 +63,15 @@ public sealed class GameHarness : IDisposable
             FrameLoop.Step(HeadlessHost.FixedStep);
             Vorn.Engine.Audio.Update();
         }
+    }
+
+    /// <summary>Starts <paramref name="level"/> the way tap-to-play does and steps until the transition has opened.</summary>
+    public void StartLevel(int level)
+    {
+        Data.CurrentLevel = level;
+        Game.OnStartGame();
+        Seconds(3.3f);
+        Assert.Equal(VORN_GAME_STATE.GAMING, Game.GAMESTATE);
     }
 
     /// <summary>Steps whole frames until <paramref name="seconds"/> of simulated time have passed.</summary>
@@ -91,6 +110,7 @@ public sealed class GameHarness : IDisposable
         var errors = Errors.ToList();
         GameBootstrap.Shutdown();
         Log.ClearSinks();
+        if (Directory.Exists(_dataFolder)) Directory.Delete(_dataFolder, recursive: true);
         if (!AllowErrors && errors.Count > 0) Assert.Fail("Errors were logged:\n" + string.Join("\n", errors));
     }
 }

@@ -1,5 +1,5 @@
 using Vorn.Game;
-using Vorn.Tests.Sound;
+using Vorn.Tests.Audio;
 
 namespace Vorn.Tests.Player;
 

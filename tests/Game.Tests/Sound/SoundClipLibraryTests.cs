@@ -1,7 +1,7 @@
 using System.Diagnostics;
 using Vorn.Engine;
 using Vorn.Game;
-using static Vorn.Tests.Sound.SoundAnalysis;
+using static Vorn.Tests.Audio.SoundAnalysis;
 
 namespace Vorn.Tests.Sound;
 

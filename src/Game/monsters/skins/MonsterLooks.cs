@@ -1,5 +1,6 @@
 using Vorn.Engine;
-using static Vorn.Game.SkinNoise;
+using static Vorn.Engine.TexturePaint;
+using static Vorn.Engine.TileableNoise;
 
 namespace Vorn.Game;
 
@@ -17,8 +18,8 @@ public static class MonsterLooks
 
     static readonly Lazy<Material> s_ConeBlue = new(() => Cone("ViewCone_Blue", new Color(0.8f, 0.3f, 0.4f)));
     static readonly Lazy<Material> s_ConeOrange = new(() => Cone("ViewCone_Orange", new Color(1f, 0.55f, 0.16f)));
-    static readonly Lazy<Texture2D> s_FlameTexture = new(() => SkinTextures.Paint("flame_streaks", FlameWidth, FlameHeight, FlamePixel));
-    static readonly Lazy<Texture2D> s_PrismTexture = new(() => SkinTextures.Paint("prism_streaks", PrismSize, PrismSize, PrismPixel));
+    static readonly Lazy<Texture2D> s_FlameTexture = new(() => Paint("flame_streaks", FlameWidth, FlameHeight, FlamePixel));
+    static readonly Lazy<Texture2D> s_PrismTexture = new(() => Paint("prism_streaks", PrismSize, PrismSize, PrismPixel));
     static readonly Lazy<Material> s_Flame = new(() => Line("FlameLine", FlameStreaks, new Color(0.16f, 0.05f, 0f)));
     static readonly Lazy<Material> s_Prism = new(() => Line("PrismLine", PrismStreaks, new Color(0.16f, 0.07f, 0.28f)));
 

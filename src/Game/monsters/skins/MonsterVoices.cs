@@ -1,5 +1,5 @@
 using Vorn.Engine;
-using static Vorn.Game.SoundSynth;
+using static Vorn.Engine.SoundSynth;
 
 namespace Vorn.Game;
 

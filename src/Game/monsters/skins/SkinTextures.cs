@@ -1,5 +1,6 @@
 using Vorn.Engine;
-using static Vorn.Game.SkinNoise;
+using static Vorn.Engine.TexturePaint;
+using static Vorn.Engine.TileableNoise;
 
 namespace Vorn.Game;
 
@@ -39,21 +40,6 @@ public static class SkinTextures
         _ = Hide; _ = Warts; _ = Moss; _ = Magma; _ = Crystal; _ = Bone;
     }
 
-    public delegate Color PixelFunc(float u, float v);
-
-    /// <summary>A new picture, pixel by pixel; row 0 is the top, where v = 1.</summary>
-    public static Texture2D Paint(string name, int width, int height, PixelFunc pixel)
-    {
-        var t = new Texture2D(name, width, height);
-        for (int y = 0; y < height; y++)
-            for (int x = 0; x < width; x++)
-            {
-                var c = pixel((x + 0.5f) / width, 1f - (y + 0.5f) / height);
-                t.SetPixel(x, y, new Color(Math.Clamp(c.r, 0f, 1f), Math.Clamp(c.g, 0f, 1f), Math.Clamp(c.b, 0f, 1f), Math.Clamp(c.a, 0f, 1f)));
-            }
-        t.Apply();
-        return t;
-    }
 
     static Color Grey(float k) => new(k, k, k, 1f);
 

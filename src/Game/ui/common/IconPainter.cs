@@ -2,7 +2,7 @@ using Vorn.Engine;
 
 namespace Vorn.Game;
 
-/// <summary>Paints small square icons from shape tests in −1..1 coordinates, once each, and keeps them by name.</summary>
+/// <summary>Paints small square icons once each (with <see cref="TexturePaint.FillShape"/>) and keeps them by name.</summary>
 public static class IconPainter
 {
     public const int Size = 128;
@@ -20,16 +20,5 @@ public static class IconPainter
             tex.Apply();
             return s_Cache[name] = new Sprite(name, tex);
         }
-    }
-
-    /// <summary>Sets every pixel whose centre (u right, v up, both −1..1) is inside the shape.</summary>
-    public static void Fill(Texture2D t, Func<float, float, bool> inside, Color c)
-    {
-        for (int y = 0; y < t.height; y++)
-            for (int x = 0; x < t.width; x++)
-            {
-                float u = (x + 0.5f) / t.width * 2f - 1f, v = 1f - (y + 0.5f) / t.height * 2f;
-                if (inside(u, v)) t.SetPixel(x, y, c);
-            }
     }
 }

@@ -14,7 +14,7 @@ public static class IconSprites
 
     static Sprite Get(string name, Action<Texture2D> paint) => IconPainter.Get(name, paint);
 
-    static void Fill(Texture2D t, Func<float, float, bool> inside, Color c) => IconPainter.Fill(t, inside, c);
+    static void Fill(Texture2D t, Func<float, float, bool> inside, Color c) => TexturePaint.FillShape(t, inside, c);
 
     static void PaintBox(Texture2D t)
     {

@@ -2,7 +2,8 @@ using Vorn.Engine;
 
 namespace Vorn.Game;
 
-/// <summary>Desktop keys for the screens: Esc pauses and resumes, Enter (or a gamepad's start) taps play.</summary>
+/// <summary>Desktop keys for the screens: Esc closes an open puzzle panel, else pauses and resumes; Enter (or a
+/// gamepad's start) taps play.</summary>
 public class KeyboardShortcuts : Component
 {
     protected override void Update()
@@ -15,6 +16,9 @@ public class KeyboardShortcuts : Component
 
     static void TogglePause()
     {
+        // Like the panel's close button.
+        var puzzle = UIManager.Instance.pfb_PanelPuzzllerGames;
+        if (puzzle.gameObject.activeSelf) { puzzle.ActiveNormalPopup(false); return; }
         var settings = UIManager.Instance.pfb_Settings;
         if (settings.gameObject.activeSelf) settings.Resume();
         else OpenPause();

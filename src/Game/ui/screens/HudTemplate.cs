@@ -97,17 +97,12 @@ public static class HudTemplate
         screen.btnTapToPlay.gameObject.AddComponent<PulseOnEnable>().amount = 0.05f;
     }
 
+    // The owned-booster panel stays on the HUD in play; the shop before a level refers to it.
     static void BuildShop(Transform hud, pfb_GamePlay screen)
     {
-        var shop = UiFactory.Rect("Shop_Booster", hud, Middle, Vector2.Zero, new Vector2(900, 520));
-        UiFactory.Image(shop, UiFactory.Panel, raycast: true);
-        var shopTitle = UiFactory.Rect("Title", shop.transform, Top, new Vector2(0, -70), new Vector2(800, 90));
-        UiFactory.Label(shopTitle, "GET READY", 60, UiFactory.Ink, TextAnchor.MiddleCenter, bold: true);
-        var shopLevel = UiFactory.Rect("txt_Level", shop.transform, Top, new Vector2(0, -160), new Vector2(800, 70));
-        var booster = shop.gameObject.AddComponent<Shop_Booster>();
-        booster.txt_Level = UiFactory.Label(shopLevel, "Level 6", 44, UiFactory.Dim);
-        booster.btnPlay = UiFactory.Button("btnPlay", shop.transform, new Vector2(0.5f, 0), new Vector2(0, 110), new Vector2(420, 120), "PLAY", 56, TapFace);
-        screen.Shop_Booster = booster;
-        shop.gameObject.SetActive(false);
+        var zone = BoosterUiTemplates.BuildOwnedPanel(hud);
+        screen.Shop_Booster = BoosterUiTemplates.BuildShop(hud, zone);
+        // Above the shop's dimmed screen: what was earned there shows at once.
+        zone.transform.SetAsLastSibling();
     }
 }

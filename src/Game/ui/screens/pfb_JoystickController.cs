@@ -124,7 +124,7 @@ public class pfb_JoystickController : UIBehavior
         var ads = AdManager.Instance;
         if (ads.IsRewardReady())
         {
-            AnalyticsManager.LogEvent("Show_reward_" + "buy_mapbutton_" + data.CurrentLevel);
+            AnalyticsEvents.LogShowReward(AnalyticsEvents.BuyMapButton);
             _onMinimapRewarded ??= OnMinimapRewarded;
             ads.ShowRewardAd(_onMinimapRewarded);
         }
@@ -140,7 +140,7 @@ public class pfb_JoystickController : UIBehavior
         isCheckClickBtn = true;
         _clearClickThrottle ??= () => isCheckClickBtn = false;
         Tweens.DelayedCall(ClickThrottleSeconds, _clearClickThrottle).SetTarget(this);
-        AnalyticsManager.LogEvent("Reward_click");
+        AnalyticsEvents.LogRewardClick();
     }
 
     void OnMinimapRewarded()
@@ -150,10 +150,5 @@ public class pfb_JoystickController : UIBehavior
         imgIconAds_minimap.SetActive(false);
     }
 
-    // The booster's common grant (its flash on the owned-booster panel) belongs to the boosters; this is its effect.
-    static void GrantMapBooster()
-    {
-        Vorn_Facade.Instance.PlayerData.Number_Booster_Map = 3;
-        UIManager.Instance.pfb_GamePlay.Shop_Booster.UpdateAllBoostUI();
-    }
+    static void GrantMapBooster() => BoosterGrant.Grant(BOOSTER_INGAME.BOOSTER_MAP);
 }

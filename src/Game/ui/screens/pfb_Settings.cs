@@ -35,6 +35,11 @@ public class pfb_Settings : UIBehavior
         SoundManager.Instance.PlayAudioClip(SoundManager.SoundType.CLICK, true);
         Time.timeScale = 1f;
         gameObject.SetActive(false);
+        // Leaving the level: what was owned for it goes.
+        UIManager.Instance.pfb_GamePlay.Shop_Booster.ResetAllBoostNumber();
+        PlayerController.Instance.ResetPlusSpeed();
         GameManager.Instance.BackToWaitingScene();
+        AdManager.Instance.ShowInterstitial();
+        AnalyticsEvents.LogShowInter(AnalyticsEvents.ClickBtnHome);
     }
 }

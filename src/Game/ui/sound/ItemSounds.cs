@@ -1,4 +1,5 @@
-using static Vorn.Game.SoundSynth;
+using Vorn.Engine;
+using static Vorn.Engine.SoundSynth;
 
 namespace Vorn.Game;
 

@@ -1,5 +1,5 @@
 using Vorn.Game;
-using static Vorn.Tests.Sound.SoundAnalysis;
+using static Vorn.Tests.Audio.SoundAnalysis;
 using Voice = Vorn.Game.MonsterVoices.Voice;
 
 namespace Vorn.Tests.Monsters.Skins;

@@ -1,0 +1,6 @@
+namespace Vorn.Engine;
+
+public readonly struct SineShape : IWaveShape
+{
+    public float Sample(double phase, double step) => SineTable.SinOfWrapped(phase);
+}

@@ -1,0 +1,3 @@
+namespace Vorn.Engine;
+
+public enum SynthWave { Sine, Triangle, Saw, Square }

@@ -1,6 +1,0 @@
-namespace Vorn.Game;
-
-public readonly struct SawShape : IWaveShape
-{
-    public float Sample(double phase, double step) => (float)(2 * phase - 1 - PolyBlep.Residual(phase, step));
-}

@@ -1,6 +1,0 @@
-namespace Vorn.Game;
-
-public readonly struct SineShape : IWaveShape
-{
-    public float Sample(double phase, double step) => SineTable.SinOfWrapped(phase);
-}

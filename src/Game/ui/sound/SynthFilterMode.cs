@@ -1,3 +1,0 @@
-namespace Vorn.Game;
-
-public enum SynthFilterMode { Low, Band, High }

@@ -1,3 +1,0 @@
-namespace Vorn.Game;
-
-public enum SynthWave { Sine, Triangle, Saw, Square }
