@@ -20,33 +20,6 @@ public static class LightingShaderSource
         out vec2 fragTexCoord;
         out vec3 fragNormal;
 
-        // One light, without branches: the software rasterizer shades pixels in lanes that would run every side of a
-        // branch anyway, so selects are cheaper than skipping.
-        void addLight(vec4 posRange, vec4 dirType, vec3 radianceIn, vec2 cone, vec3 n, vec3 v, inout vec3 diffuse, inout vec3 specular)
-        {
-            vec3 d = posRange.xyz - fragPosition;
-            float dist2 = dot(d, d);
-            float x2 = dist2 / (posRange.w * posRange.w);
-            float window = max(1.0 - x2, 0.0);
-            float att = window * window / (1.0 + 8.0 * x2);
-            vec3 l = d * inversesqrt(max(dist2, 1e-8));
-            bool directional = dirType.w > 1.5;
-            if (dirType.w > 0.5 && !directional) att *= smoothstep(cone.x, cone.y, dot(-l, dirType.xyz));
-            att = directional ? 1.0 : att;
-            l = directional ? -dirType.xyz : l;
-            float ndl = dot(n, l);
-            float lit = ndl > 0.0 ? att : 0.0;
-            vec3 radiance = radianceIn * lit;
-            diffuse += radiance * ndl;
-            vec3 h = normalize(l + v);
-            // x^24 by squaring: pow() costs an exp and a log per pixel on a software rasterizer.
-            float s2 = max(dot(n, h), 0.0);
-            s2 *= s2; s2 *= s2; s2 *= s2;
-            float s8 = s2;
-            s2 *= s2;
-            specular += radiance * (s2 * s8 * 0.18);
-        }
-
         void main()
         {
             fragPosition = vec3(matModel * vec4(vertexPosition, 1.0));
