@@ -15,6 +15,9 @@ public sealed class MeshRenderer : Component
 
     public MeshRenderer()
     {
+        // Destroyed renderers leave only when the list would grow: it stays within twice the live ones even when
+        // nobody reads it (headless).
+        if (s_All.Count == s_All.Capacity) s_All.RemoveAll(s_IsDestroyed);
         s_All.Add(this);
         created++;
     }
