@@ -60,9 +60,15 @@ public static class Program
         Print("analytics_event_us", ServicesBench.MeasureAnalyticsEvent());
         Print("ads_show_alloc_bytes_per_frame", ServicesBench.MeasureAdShowAllocation(StepHeld));
 
-        var render = MeasureRender();
-        if (render != null) Print("render_frame_ms_p50", render.Value);
-        else Console.WriteLine("render_frame_ms_p50=unavailable (no xvfb-run or no window program)");
+        // Level 3 in play (the bot walking) and level 30 with the ten monsters of the showcase in front of the player.
+        PrintWindowRun("render_level", "--level", "3", "--autoplay", "3-3", "--frames", "1200");
+        var showcase = PrintWindowRun("render", "--level", "30", "--showcase", "monsters", "--frames", "1200");
+        if (showcase != null)
+        {
+            Print("window_game_alloc_bytes_per_frame", showcase.Value.GameAlloc);
+            Print("window_render_alloc_bytes_per_frame", showcase.Value.RenderAlloc);
+            Print("window_first_frame_ms", showcase.Value.FirstFrameMs);
+        }
         return 0;
     }
 
@@ -271,7 +277,24 @@ public static class Program
         return false;
     }
 
-    static double? MeasureRender()
+    readonly record struct WindowRun(double FrameMs, double FloorMs, double GameAlloc, double RenderAlloc, double FirstFrameMs);
+
+    /// <summary>Prints <c>{prefix}_frame_ms_p50</c> and <c>{prefix}_floor_ms_p50</c> (the same draw list through the
+    /// stock shader, every other frame of the same run) of a window run under a virtual screen.</summary>
+    static WindowRun? PrintWindowRun(string prefix, params string[] args)
+    {
+        var run = RunWindow(args);
+        if (run == null)
+        {
+            Console.WriteLine($"{prefix}_frame_ms_p50=unavailable (no xvfb-run, no window program, or no summary)");
+            return null;
+        }
+        Print(prefix + "_frame_ms_p50", run.Value.FrameMs);
+        Print(prefix + "_floor_ms_p50", run.Value.FloorMs);
+        return run;
+    }
+
+    static WindowRun? RunWindow(string[] args)
     {
         string dll = FindWindowProgram();
         if (dll == null || !OnPath("xvfb-run")) return null;
@@ -281,9 +304,9 @@ public static class Program
             RedirectStandardOutput = true,
             RedirectStandardError = true,
         };
-        // Level 30 with the ten monsters of the showcase brought in front of the player.
-        foreach (var a in new[] { "-a", "-s", "-screen 0 1280x720x24", "dotnet", dll, "--level", "30", "--showcase", "monsters", "--frames", "1200", "--verbose", "--seed", "1", "--data-dir", dataDir })
+        foreach (var a in new[] { "-a", "-s", "-screen 0 1280x720x24", "dotnet", dll, "--verbose", "--render-floor", "--seed", "1", "--data-dir", dataDir })
             psi.ArgumentList.Add(a);
+        foreach (var a in args) psi.ArgumentList.Add(a);
         using var p = Process.Start(psi);
         var stdout = p.StandardOutput.ReadToEndAsync();
         var stderr = p.StandardError.ReadToEndAsync();
@@ -292,8 +315,15 @@ public static class Program
         p.WaitForExit();
         if (Directory.Exists(dataDir)) Directory.Delete(dataDir, recursive: true);
         if (!finished) return null;
-        var m = Regex.Match(stdout.Result + stderr.Result, @"work_ms_median=([0-9.]+)");
-        return m.Success ? double.Parse(m.Groups[1].Value, System.Globalization.CultureInfo.InvariantCulture) : null;
+        string text = stdout.Result + stderr.Result;
+        double? Figure(string key)
+        {
+            var m = Regex.Match(text, key + @"=([0-9.]+)");
+            return m.Success ? double.Parse(m.Groups[1].Value, System.Globalization.CultureInfo.InvariantCulture) : null;
+        }
+        if (Figure("work_ms_median") is not double frame || Figure("floor_ms_median") is not double floor) return null;
+        return new WindowRun(frame, floor, Figure("alloc_game_bytes_per_frame") ?? double.NaN,
+            Figure("alloc_render_bytes_per_frame") ?? double.NaN, Figure("first_frame_ms") ?? double.NaN);
     }
 
     static string FindWindowProgram()

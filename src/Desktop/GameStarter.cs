@@ -21,6 +21,9 @@ public static class GameStarter
         GameBootstrap.Boot(ToBootOptions(options));
     }
 
+    /// <summary>A level is being played (not the title, not a level's load under the wipe).</summary>
+    public static bool LevelInPlay => GameManager.HasInstance && GameManager.Instance.GAMESTATE == VORN_GAME_STATE.GAMING;
+
     public static BootOptions ToBootOptions(HostOptions options) => new()
     {
         Seed = options.Seed,

@@ -18,6 +18,7 @@ public sealed class WindowHost : IDisposable
     readonly InputReader _input;
     readonly FramePacer _pacer = new(TargetFps);
     readonly FrameStats _stats = new();
+    readonly FrameStats _floorStats = new();
     readonly ScenePass _scenePass = new();
     readonly Action<int, int> _drawScene;
     DisplayOptions _display;
@@ -33,6 +34,7 @@ public sealed class WindowHost : IDisposable
     AdScreenPresenter _ads;
     DebugPanel _debug;
     int _frame;
+    double _firstFrameMs;
 
     public WindowHost(HostOptions options)
     {
@@ -88,6 +90,7 @@ public sealed class WindowHost : IDisposable
             float realDelta = (float)Stopwatch.GetElapsedTime(previous, now).TotalSeconds;
             previous = now;
 
+            bool inPlay = _options.Demo || GameStarter.LevelInPlay;
             long bytesAtStart = GC.GetAllocatedBytesForCurrentThread();
             _input.Read();
             bool screenshotKey = Input.GetKeyDown(Key.F12);
@@ -105,16 +108,18 @@ public sealed class WindowHost : IDisposable
             double gameSeconds = _pacer.WorkSeconds;
             long bytesAfterGame = GC.GetAllocatedBytesForCurrentThread();
 
+            bool last = _options.Frames is int n && _frame + 1 >= n || Application.quitRequested;
+            bool floor = _options.RenderFloor && _frame % 2 == 1 && !last;
             Raylib.BeginDrawing();
-            Render(realDelta);
+            Render(realDelta, floor);
             _frame++;
             // Screenshots allocate by nature; the steady-state figures are taken before them.
             long bytesAfterRender = GC.GetAllocatedBytesForCurrentThread();
-            bool last = _options.Frames is int n && _frame >= n || Application.quitRequested;
             SaveScreenshots(last, screenshotKey);
             Raylib.EndDrawing();
 
-            _stats.Add(_pacer.WorkSeconds, gameSeconds, bytesAfterGame - bytesAtStart, bytesAfterRender - bytesAfterGame);
+            if (_frame == 1) _firstFrameMs = (DateTime.UtcNow - Process.GetCurrentProcess().StartTime.ToUniversalTime()).TotalMilliseconds;
+            (floor ? _floorStats : _stats).Add(_pacer.WorkSeconds, gameSeconds, bytesAfterGame - bytesAtStart, bytesAfterRender - bytesAfterGame, inPlay);
             if (last) return;
             _pacer.WaitForNextFrame();
         }
@@ -131,11 +136,12 @@ public sealed class WindowHost : IDisposable
         Raylib.EndDrawing();
     }
 
-    void Render(float realDelta)
+    void Render(float realDelta, bool stockShader = false)
     {
         int width = Raylib.GetRenderWidth(), height = Raylib.GetRenderHeight();
         _frameShake = _shake.Next(realDelta);
         var camera = Camera.main;
+        _frameStock = stockShader;
         var options = GameOptions.Current;
         if (camera != null) _scenePass.Render(width, height, options.ResolutionScale, options.Brightness, _drawScene);
         else Raylib.ClearBackground(Raylib_cs.Color.Black);
@@ -147,7 +153,8 @@ public sealed class WindowHost : IDisposable
 
     System.Numerics.Vector2 _frameShake;
 
-    void DrawScene(int width, int height) => _scene.Render(Camera.main, width, height, _frameShake);
+    bool _frameStock;
+    void DrawScene(int width, int height) => _scene.Render(Camera.main, width, height, _frameShake, _frameStock);
 
     void SaveScreenshots(bool lastFrame, bool screenshotKey)
     {
@@ -156,8 +163,12 @@ public sealed class WindowHost : IDisposable
     }
 
     void LogSummary() =>
-        Log.Info($"{_stats.Summary()} drawn={_scene?.LastDrawn} culled={_scene?.LastCulled} lights={_scene?.LastLights} " +
+        Log.Info($"{_stats.Summary()}{FloorSummary()}{FirstFrameSummary()} drawn={_scene?.LastDrawn} culled={_scene?.LastCulled} lights={_scene?.LastLights} " +
                  $"mesh_uploads={_meshes?.Uploads} texture_uploads={_textures?.Uploads}");
+
+    string FloorSummary() => _options.RenderFloor ? FormattableString.Invariant($" floor_ms_median={_floorStats.QuantileMs(0.5):0.00}") : "";
+
+    string FirstFrameSummary() => FormattableString.Invariant($" first_frame_ms={_firstFrameMs:0}");
 
     public void Dispose()
     {

@@ -26,6 +26,7 @@ public static class CliParser
         "  --remote-config URL  fetch the remote configuration from URL (http or https)\n" +
         "  --analytics-url URL  also post analytics events in batches to URL (http or https)\n" +
         "  --debug              F1 opens the debug panel\n" +
+        "  --render-floor       every other frame through raylib's stock shader, timed apart (a benchmark floor)\n" +
         "  --help               this text\n";
 
     public static CliParseResult Parse(IReadOnlyList<string> args)
@@ -45,7 +46,7 @@ public static class CliParser
         return Validate(options) is string problem ? CliParseResult.Fail(problem) : CliParseResult.Ok(options);
     }
 
-    static bool IsSwitch(string arg) => arg is "--headless" or "--bake-rooms" or "--demo" or "--verbose" or "--debug";
+    static bool IsSwitch(string arg) => arg is "--headless" or "--bake-rooms" or "--demo" or "--verbose" or "--debug" or "--render-floor";
 
     static string? ApplySwitch(HostOptions o, string arg, string? inlineValue)
     {
@@ -56,6 +57,7 @@ public static class CliParser
             case "--bake-rooms": o.BakeRooms = true; break;
             case "--demo": o.Demo = true; break;
             case "--verbose": o.Verbose = true; break;
+            case "--render-floor": o.RenderFloor = true; break;
             case "--debug": o.Debug = true; break;
         }
         return null;
@@ -126,6 +128,7 @@ public static class CliParser
     static string? Validate(HostOptions o)
     {
         if (o.Headless && o.Screenshot != null) return "--screenshot needs a window; it cannot be combined with --headless";
+        if (o.Headless && o.RenderFloor) return "--render-floor needs a window; it cannot be combined with --headless";
         if ((o.ShowcaseMonsters || o.ShowcaseDeath || o.ShowcaseBoosters || o.ShowcaseCage) && (o.AutoplayFrom != null || o.MonstersOff)) return "--showcase cannot be combined with --autoplay or --monsters off";
         return null;
     }

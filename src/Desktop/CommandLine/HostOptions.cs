@@ -25,6 +25,9 @@ public sealed class HostOptions
     public bool Demo;
     /// <summary>Info lines (raylib's too) and a frame-time summary on the console.</summary>
     public bool Verbose;
+    /// <summary>Every other frame is drawn through raylib's stock shader and timed apart: the floor that the
+    /// frame time of our shading is compared with.</summary>
+    public bool RenderFloor;
     /// <summary>How the local ad network fills; null = the settings file's "AdFill", else fill.</summary>
     public Vorn.Engine.AdFill? Ads;
     /// <summary>Where the remote configuration is fetched from; null = the settings file's "RemoteConfigUrl".</summary>

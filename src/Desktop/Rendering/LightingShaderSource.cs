@@ -70,6 +70,33 @@ public static class LightingShaderSource
             return 1.0;
         }
 
+        // One light, without branches: the software rasterizer shades pixels in lanes that would run every side of a
+        // branch anyway, so selects are cheaper than skipping.
+        void addLight(vec4 posRange, vec4 dirType, vec3 radianceIn, vec2 cone, vec3 n, vec3 v, inout vec3 diffuse, inout vec3 specular)
+        {
+            vec3 d = posRange.xyz - fragPosition;
+            float dist2 = dot(d, d);
+            float x2 = dist2 / (posRange.w * posRange.w);
+            float window = max(1.0 - x2, 0.0);
+            float att = window * window / (1.0 + 8.0 * x2);
+            vec3 l = d * inversesqrt(max(dist2, 1e-8));
+            bool directional = dirType.w > 1.5;
+            if (dirType.w > 0.5 && !directional) att *= smoothstep(cone.x, cone.y, dot(-l, dirType.xyz));
+            att = directional ? 1.0 : att;
+            l = directional ? -dirType.xyz : l;
+            float ndl = dot(n, l);
+            float lit = ndl > 0.0 ? att : 0.0;
+            vec3 radiance = radianceIn * lit;
+            diffuse += radiance * ndl;
+            vec3 h = normalize(l + v);
+            // x^24 by squaring: pow() costs an exp and a log per pixel on a software rasterizer.
+            float s2 = max(dot(n, h), 0.0);
+            s2 *= s2; s2 *= s2; s2 *= s2;
+            float s8 = s2;
+            s2 *= s2;
+            specular += radiance * (s2 * s8 * 0.18);
+        }
+
         void main()
         {
             vec4 base = texture(texture0, fragTexCoord) * colDiffuse;
@@ -83,39 +110,9 @@ public static class LightingShaderSource
                 vec3 v = toView / max(viewDist, 1e-4);
                 vec3 diffuse = ambient;
                 vec3 specular = vec3(0.0);
-                for (int i = 0; i < MAX_DRAW_LIGHTS; i++)
-                {
-                    if (i >= drawLightCount) break;
-                    int type = int(lightDirType[i].w + 0.5);
-                    vec3 l;
-                    float att = 1.0;
-                    if (type == 2) l = -lightDirType[i].xyz;
-                    else
-                    {
-                        vec3 d = lightPosRange[i].xyz - fragPosition;
-                        float range = lightPosRange[i].w;
-                        float dist2 = dot(d, d);
-                        // Out of range: the falloff below is exactly zero there.
-                        if (dist2 >= range * range) continue;
-                        float invDist = inversesqrt(max(dist2, 1e-8));
-                        l = d * invDist;
-                        float x2 = dist2 / (range * range);
-                        float window = 1.0 - x2;
-                        att = window * window / (1.0 + 8.0 * x2);
-                        if (type == 1) att *= smoothstep(lightCone[i].x, lightCone[i].y, dot(-l, lightDirType[i].xyz));
-                    }
-                    float ndl = dot(n, l);
-                    if (ndl <= 0.0 || att <= 0.0) continue;
-                    vec3 h = normalize(l + v);
-                    vec3 radiance = lightRadiance[i] * att;
-                    diffuse += radiance * ndl;
-                    // x^24 by squaring: pow() costs an exp and a log per pixel on a software rasterizer.
-                    float s2 = max(dot(n, h), 0.0);
-                    s2 *= s2; s2 *= s2; s2 *= s2;
-                    float s8 = s2;
-                    s2 *= s2;
-                    specular += radiance * (s2 * s8 * 0.18);
-                }
+                if (drawLightCount > 0) addLight(lightPosRange[0], lightDirType[0], lightRadiance[0], lightCone[0], n, v, diffuse, specular);
+                if (drawLightCount > 1) addLight(lightPosRange[1], lightDirType[1], lightRadiance[1], lightCone[1], n, v, diffuse, specular);
+                if (drawLightCount > 2) addLight(lightPosRange[2], lightDirType[2], lightRadiance[2], lightCone[2], n, v, diffuse, specular);
                 color = base.rgb * diffuse + specular;
             }
             color += emission;

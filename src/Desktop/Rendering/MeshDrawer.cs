@@ -1,6 +1,7 @@
 using System.Numerics;
 using Raylib_cs;
 using RMesh = Raylib_cs.Mesh;
+using RShader = Raylib_cs.Shader;
 
 namespace Vorn.Desktop;
 
@@ -11,16 +12,17 @@ namespace Vorn.Desktop;
 /// the monsters are made of.</remarks>
 public sealed unsafe class MeshDrawer
 {
-    readonly LightingShader _shader;
+    readonly RShader _shader;
     readonly int _locMvp, _locModel, _locNormal, _locColor, _locTexture;
     Matrix4x4 _viewProjection;
     uint _texture;
     Vector4 _color;
 
-    public MeshDrawer(LightingShader shader)
+    /// <param name="shader">Our scene shader, or raylib's stock one (whose model and normal matrices are unused).</param>
+    public MeshDrawer(RShader shader)
     {
         _shader = shader;
-        var locs = shader.Shader.Locs;
+        var locs = shader.Locs;
         _locMvp = locs[(int)ShaderLocationIndex.MatrixMvp];
         _locModel = locs[(int)ShaderLocationIndex.MatrixModel];
         _locNormal = locs[(int)ShaderLocationIndex.MatrixNormal];
@@ -32,7 +34,7 @@ public sealed unsafe class MeshDrawer
     public void Begin()
     {
         _viewProjection = Rlgl.GetMatrixProjection() * Rlgl.GetMatrixModelview();
-        Rlgl.EnableShader(_shader.Shader.Id);
+        Rlgl.EnableShader(_shader.Id);
         int unit = 0;
         if (_locTexture >= 0) Rlgl.SetUniform(_locTexture, &unit, (int)ShaderUniformDataType.Int, 1);
         Rlgl.ActiveTextureSlot(0);

@@ -11,23 +11,30 @@ namespace Vorn.Desktop;
 public sealed unsafe class SceneRenderer : IDisposable
 {
     const int CullFront = 0, CullBack = 1;
+    /// <summary>Under the caches' eviction age, so what a live renderer holds stays resident while unseen.</summary>
+    const int KeepResidentFrames = 300;
 
     readonly MeshCache _meshes;
     readonly TextureCache _textures;
     readonly LightingShader _shader;
-    readonly MeshDrawer _drawer;
+    readonly MeshDrawer _litDrawer, _stockDrawer;
+    MeshDrawer _drawer;
+    bool _stock;
     readonly LightSelection _lights = new();
     readonly RenderQueue _queue = new();
     readonly RTexture _white;
     readonly int[] _drawLights = new int[LightSelection.MaxLightsPerDraw];
     RMaterial _material;
+    int _uploadedAheadOf = -1, _framesSinceUploadAhead;
 
     public SceneRenderer(MeshCache meshes, TextureCache textures)
     {
         _meshes = meshes;
         _textures = textures;
         _shader = new LightingShader();
-        _drawer = new MeshDrawer(_shader);
+        _litDrawer = new MeshDrawer(_shader.Shader);
+        _stockDrawer = new MeshDrawer(new Raylib_cs.Shader { Id = Rlgl.GetShaderIdDefault(), Locs = Rlgl.GetShaderLocsDefault() });
+        _drawer = _litDrawer;
         _material = Raylib.LoadMaterialDefault();
         _material.Shader = _shader.Shader;
         _white = new RTexture { Id = Rlgl.GetTextureIdDefault(), Width = 1, Height = 1, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
@@ -38,8 +45,13 @@ public sealed unsafe class SceneRenderer : IDisposable
     public int LastLights => _lights.Count;
 
     /// <param name="shake">Screen-shake offset in camera space (metres right and up).</param>
-    public void Render(Camera camera, int width, int height, Vector2 shake)
+    /// <param name="stockShader">Draws the same list through raylib's stock shader (no lights, no fog): the floor
+    /// that the frame time is compared with.</param>
+    public void Render(Camera camera, int width, int height, Vector2 shake, bool stockShader = false)
     {
+        _stock = stockShader;
+        _drawer = _stock ? _stockDrawer : _litDrawer;
+        UploadAhead();
         Raylib.ClearBackground(WorldSpace.ToRaylib(camera.clearColor));
         var t = camera.transform;
         var eye = t.position + t.right * shake.X + t.up * shake.Y;
@@ -47,6 +59,7 @@ public sealed unsafe class SceneRenderer : IDisposable
         float reach = MathF.Min(camera.farClipPlane, RenderSettings.OpaqueFogDistance());
 
         _lights.Select(Light.active, eye, reach);
+
         float tanHalfFov = MathF.Tan(camera.fieldOfView * 0.5f * Mathf.Deg2Rad);
         var frustum = ViewFrustum.Create(eye, t.rotation, tanHalfFov, aspect, camera.nearClipPlane, reach);
         // Outlines through walls ignore the fog, so they are wanted up to the far plane.
@@ -55,7 +68,7 @@ public sealed unsafe class SceneRenderer : IDisposable
 
         Rlgl.SetClipPlanes(camera.nearClipPlane, camera.farClipPlane);
         Raylib.BeginMode3D(ToRaylibCamera(camera, eye));
-        _shader.SetFrame(eye, _lights.Lights);
+        if (!_stock) _shader.SetFrame(eye, _lights.Lights);
         _drawer.Begin();
         DrawOpaque();
         DrawOutlines();
@@ -67,6 +80,24 @@ public sealed unsafe class SceneRenderer : IDisposable
         LastDrawn = _queue.Opaque.Count + _queue.Transparent.Count;
         _meshes.EndFrame();
         _textures.EndFrame();
+    }
+
+    /// <summary>Uploads the mesh and texture of every renderer, shown or not, whenever new renderers exist (a load
+    /// or a pool filling up): a monster that walks into view later then costs no upload, and no allocation, on the
+    /// frame it first shows. Repeated now and then so that unseen pooled objects are not evicted.</summary>
+    void UploadAhead()
+    {
+        if (MeshRenderer.created == _uploadedAheadOf && ++_framesSinceUploadAhead < KeepResidentFrames) return;
+        _uploadedAheadOf = MeshRenderer.created;
+        _framesSinceUploadAhead = 0;
+        var all = MeshRenderer.all;
+        for (int i = 0; i < all.Count; i++)
+        {
+            var r = all[i];
+            if (r.mesh != null) _meshes.TryGet(r.mesh, out _);
+            var texture = r.sharedMaterial?.mainTexture;
+            if (texture != null) _textures.Get(texture);
+        }
     }
 
     static Camera3D ToRaylibCamera(Camera camera, Vector3 eye)
@@ -141,7 +172,7 @@ public sealed unsafe class SceneRenderer : IDisposable
     {
         if (!_meshes.TryGet(item.mesh, out var gpu)) return;
         var r = item.renderer;
-        _shader.SetOutline(throughWalls);
+        if (!_stock) _shader.SetOutline(throughWalls);
         _drawer.Draw(gpu, WorldSpace.ToRaylibModel(OutlineHull.World(item.mesh, item.world, r.outlineWidth)), _white.Id,
             WorldSpace.ToRaylib(r.outlineColor.WithAlpha(1f)));
     }
@@ -150,7 +181,7 @@ public sealed unsafe class SceneRenderer : IDisposable
     {
         if (!_meshes.TryGet(item.mesh, out var gpu)) return;
         var m = item.material;
-        if (!m.unlit)
+        if (!m.unlit && !_stock)
         {
             int n = _lights.PickFor(item.center, item.radius, _drawLights);
             _shader.SetDrawLights(new ReadOnlySpan<int>(_drawLights, 0, n));
@@ -166,7 +197,7 @@ public sealed unsafe class SceneRenderer : IDisposable
             // Loading a texture leaves texture 0 bound.
             if (_textures.Uploads != uploads) _drawer.Forget();
         }
-        _shader.SetSurface(m);
+        if (!_stock) _shader.SetSurface(m);
         _drawer.Draw(gpu, WorldSpace.ToRaylibModel(item.world), texture.Id, WorldSpace.ToRaylib(color));
     }
 

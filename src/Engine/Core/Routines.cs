@@ -47,7 +47,8 @@ public static class Routines
 {
     // Slack so that a 1 s wait at a fixed 1/60 s step ends on the 60th frame despite float sums.
     const double Slack = 1e-5;
-    static readonly List<Routine> s_Running = new();
+    // Room for every routine a busy level runs at once, so starting one never grows the list mid-play.
+    static readonly List<Routine> s_Running = new(256);
 
     public static int Count => s_Running.Count;
 

@@ -4,8 +4,23 @@ namespace Vorn.Engine;
 public sealed class MeshRenderer : Component
 {
     static readonly ActiveSet<MeshRenderer> s_Active = new();
+    static readonly List<MeshRenderer> s_All = new();
+    static readonly Predicate<MeshRenderer> s_IsDestroyed = static r => r.IsDestroyed;
 
-    static MeshRenderer() => EngineRuntime.OnReset += s_Active.Clear;
+    static MeshRenderer() => EngineRuntime.OnReset += () =>
+    {
+        s_Active.Clear();
+        s_All.Clear();
+    };
+
+    public MeshRenderer()
+    {
+        // Destroyed renderers leave only when the list would grow: it stays within twice the live ones even when
+        // nobody reads it (headless).
+        if (s_All.Count == s_All.Capacity) s_All.RemoveAll(s_IsDestroyed);
+        s_All.Add(this);
+        created++;
+    }
 
     Material? _material;
     bool _ownsMaterial;
@@ -21,6 +36,20 @@ public sealed class MeshRenderer : Component
 
     /// <summary>Every renderer that is active and enabled.</summary>
     public static IReadOnlyList<MeshRenderer> active => s_Active.Items;
+
+    /// <summary>Every renderer made and not destroyed, active or not: what a host uploads ahead of the frame that
+    /// first shows it. Walks the list to drop destroyed ones, so read it at a load, not every frame.</summary>
+    public static IReadOnlyList<MeshRenderer> all
+    {
+        get
+        {
+            s_All.RemoveAll(s_IsDestroyed);
+            return s_All;
+        }
+    }
+
+    /// <summary>How many renderers have ever been made: a change tells that <see cref="all"/> may hold new ones.</summary>
+    public static int created { get; private set; }
 
     /// <summary>The material as assigned, possibly shared with other renderers.</summary>
     public Material? sharedMaterial

@@ -7,8 +7,18 @@ namespace Vorn.Engine;
 /// </remarks>
 internal static class TweenRunner
 {
-    static readonly List<TweenState> s_Running = new();
-    static readonly Stack<TweenState> s_Free = new();
+    // Sized, and the pool filled, for every tween a busy level runs at once: a tween started mid-play takes a
+    // pooled state rather than a new one.
+    const int PooledStates = 256;
+    static readonly List<TweenState> s_Running = new(PooledStates);
+    static readonly Stack<TweenState> s_Free = NewPool();
+
+    static Stack<TweenState> NewPool()
+    {
+        var pool = new Stack<TweenState>(PooledStates);
+        for (int i = 0; i < PooledStates; i++) pool.Push(new TweenState());
+        return pool;
+    }
 
     public static int LiveCount { get; private set; }
 

@@ -14,6 +14,9 @@ public abstract class MonoSingleton<T> : Component where T : MonoSingleton<T>, n
 
     public static bool isTemporaryInstance => s_IsTemporaryInstance;
 
+    /// <summary>An instance exists; unlike <see cref="Instance"/>, asking makes none.</summary>
+    public static bool HasInstance => m_Instance != null && !m_Instance.IsDestroyed;
+
     public static T Instance
     {
         get

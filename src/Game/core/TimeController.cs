@@ -26,8 +26,11 @@ public class TimeController : Component
         StartRoutine(Countdown());
     }
 
-    // Every clock face is made once, so the running clock allocates nothing.
+    // Every clock face is made once, when the HUD is built at boot, so neither a level start nor the running
+    // clock allocates.
     static string[] s_Faces;
+
+    protected override void Awake() => s_Faces ??= BuildFaces();
 
     public void UpdateTimeUI() => TimeLevel_Txt.text = Face(time, isInfinite);
 

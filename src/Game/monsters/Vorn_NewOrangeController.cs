@@ -1,4 +1,3 @@
-using System.Collections;
 using System.Numerics;
 using Vorn.Engine;
 
@@ -27,8 +26,15 @@ public class Vorn_NewOrangeController : Monster
     public Transform DeadPosForCamera;
     public bool hasBrain = true;
 
-    static readonly WaitForSeconds s_OneSecond = new(1f);
+    // So that a 1 s watch at a fixed 1/60 s step ends on the 60th frame despite float sums.
+    const double WatchSlack = 1e-5;
+
     Action _forgetPrey;
+    // The stand's watch (see Observe), timed here rather than run as a routine so that a stand allocates nothing.
+    bool _watching;
+    int _watchSecondsLeft;
+    double _watchNextCheck;
+    int _watchResumeFrame = -1;
 
     public override Transform DeathViewPoint => DeadPosForCamera;
 
@@ -54,6 +60,7 @@ public class Vorn_NewOrangeController : Monster
 
     protected override void OnDisable()
     {
+        _watching = false;
         Tweens.Kill(this);
         if (_NAV != null && DestinationList.Length > 0) _NAV.transform.localPosition = DestinationList[0];
         base.OnDisable();
@@ -87,7 +94,7 @@ public class Vorn_NewOrangeController : Monster
     public override void OnIdleEnter()
     {
         base.OnIdleEnter();
-        if (gameObject.activeInHierarchy) StartRoutine(Observe(ObservationSeconds));
+        if (gameObject.activeInHierarchy) Observe(ObservationSeconds);
         PlaySoundWalking(false);
     }
 
@@ -133,6 +140,8 @@ public class Vorn_NewOrangeController : Monster
     /// <summary>Watching the player, after every update.</summary>
     protected override void LateUpdate()
     {
+        TickWatch();
+        if (!isActiveAndEnabled) return;
         if (GameManager.Instance.GAMESTATE == VORN_GAME_STATE.DEFAULT || CURRENT_STATE == MONSTER_STATE.IDLE) return;
         if (Vorn_ViewZone == null || Vorn_ViewZone.visibleTargets.Count == 0) return;
         if (HideOnBush.Instance.IsHide)
@@ -149,24 +158,51 @@ public class Vorn_NewOrangeController : Monster
         PreyTransform = PlayerController.Instance.transform;
     }
 
-    /// <summary>The stand after the route or after losing a hiding player: resumes the chase when it sees the
-    /// player with the box open; afterwards either vanishes (route done) or runs on and forgets the player.</summary>
-    public IEnumerator Observe(int count)
+    /// <summary>The stand after the route or after losing a hiding player: for <paramref name="seconds"/> seconds,
+    /// once a second, resumes the chase when it sees the player with the box open; afterwards either vanishes (route
+    /// done) or runs on and forgets the player. A new stand starts the watch again.</summary>
+    public void Observe(int seconds)
     {
-        for (int i = 0; i < count; i++)
+        _watching = seconds > 0;
+        _watchSecondsLeft = seconds;
+        _watchNextCheck = Time.timeAsDouble + 1.0;
+        _watchResumeFrame = -1;
+        if (!_watching) EndWatch();
+    }
+
+    /// <summary>Runs after every update, as a routine would; a sighting holds the next second back by a frame.</summary>
+    void TickWatch()
+    {
+        if (!_watching) return;
+        double now = Time.timeAsDouble;
+        if (_watchResumeFrame >= 0)
         {
-            yield return s_OneSecond;
-            if (Vorn_ViewZone.visibleTargets.Count > 0 && !HideOnBush.Instance.IsHide)
-            {
-                CURRENT_STATE = MONSTER_STATE.RUNNING;
-                yield return null;
-            }
+            if (Time.frameCount < _watchResumeFrame) return;
+            _watchResumeFrame = -1;
+            if (_watchSecondsLeft == 0) EndWatch();
+            else _watchNextCheck = now + 1.0;
+            return;
         }
-        if (PreyTransform != null) yield break;
+        if (now + WatchSlack < _watchNextCheck) return;
+        _watchSecondsLeft--;
+        if (Vorn_ViewZone.visibleTargets.Count > 0 && !HideOnBush.Instance.IsHide)
+        {
+            CURRENT_STATE = MONSTER_STATE.RUNNING;
+            _watchResumeFrame = Time.frameCount + 1;
+            return;
+        }
+        if (_watchSecondsLeft > 0) _watchNextCheck = now + 1.0;
+        else EndWatch();
+    }
+
+    void EndWatch()
+    {
+        _watching = false;
+        if (PreyTransform != null) return;
         if (ToDestination > LastPoint)
         {
             Vanish();
-            yield break;
+            return;
         }
         CURRENT_STATE = MONSTER_STATE.RUNNING;
         Tweens.DelayedCall(ForgetDelay, _forgetPrey).SetTarget(this);

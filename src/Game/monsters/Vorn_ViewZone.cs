@@ -1,4 +1,3 @@
-using System.Collections;
 using System.Numerics;
 using Vorn.Engine;
 
@@ -12,7 +11,8 @@ namespace Vorn.Game;
 /// player who steps out of the sector with nothing in between.
 /// Rays are aimed at a target's chest rather than at its feet: the feet stand on the floor, which is an obstacle,
 /// and a close target's feet lie far below the sector.
-/// Neither pass allocates: the overlap array, the point list and the mesh arrays (sized once for the fullest fan)
+/// Neither pass allocates, nor does switching the zone on: both passes are timed in the update rather than run as
+/// routines, and the overlap array, the point list and the mesh arrays (sized once for the fullest fan, at start)
 /// are kept.
 /// </remarks>
 public class Vorn_ViewZone : Component
@@ -22,6 +22,8 @@ public class Vorn_ViewZone : Component
     public const float TargetAimHeight = 1f;
     const int MaxTargets = 10;
     const float NoLength = 0.00001f;
+    // So that a 0.1 s pass at a fixed 1/60 s step falls on the sixth frame despite float sums.
+    const double Slack = 1e-5;
 
     public float viewRadius = 9f;
     public float viewAngle = 80f;
@@ -40,6 +42,7 @@ public class Vorn_ViewZone : Component
     Vector3[] _vertices = Array.Empty<Vector3>();
     Vector3[] _normals = Array.Empty<Vector3>();
     int[] _triangles = Array.Empty<int>();
+    double _nextLook, _nextDraw;
 
     public Vorn_ViewZone() => maskCutawayDst = 0.1f;
 
@@ -47,39 +50,41 @@ public class Vorn_ViewZone : Component
     /// <c>viewPointCount - 1</c> between neighbours; the mesh's arrays hold room to spare beyond them.</summary>
     public int viewPointCount { get; private set; }
 
-    protected override void Start()
+    // At creation (the pool fills at boot), so a monster's first outing makes nothing.
+    protected override void Awake()
     {
         viewMesh = new Mesh("View Mesh");
+        EnsureCapacity(StepCount());
+    }
+
+    protected override void Start()
+    {
         if (viewMeshFilter != null) viewMeshFilter.mesh = viewMesh;
     }
 
     protected override void OnEnable()
     {
         visibleTargets.Clear();
-        StopAllRoutines();
-        StartRoutine(FindTargetsWithDelay(DefaultDelay));
-        StartRoutine(DrawFOV(DefaultDelay));
+        _nextLook = _nextDraw = Time.timeAsDouble + DefaultDelay;
     }
 
-    public IEnumerator FindTargetsWithDelay(float delay)
+    /// <summary>Each pass every <see cref="DefaultDelay"/> seconds of game time from the moment the zone is on.</summary>
+    protected override void Update()
     {
-        var wait = new WaitForSeconds(delay);
-        while (true)
+        double now = Time.timeAsDouble;
+        if (now + Slack >= _nextLook)
         {
-            yield return wait;
+            _nextLook = now + DefaultDelay;
             FindVisibleTargets();
         }
-    }
-
-    public IEnumerator DrawFOV(float time)
-    {
-        var wait = new WaitForSeconds(time);
-        while (true)
+        if (now + Slack >= _nextDraw)
         {
-            yield return wait;
+            _nextDraw = now + DefaultDelay;
             DrawFieldOfView();
         }
     }
+
+    int StepCount() => Math.Max(1, (int)MathF.Round(viewAngle * meshResolution, MidpointRounding.ToEven));
 
     public void FindVisibleTargets()
     {
@@ -106,8 +111,7 @@ public class Vorn_ViewZone : Component
     public void DrawFieldOfView()
     {
         if (viewMesh == null) return;
-        int stepCount = (int)MathF.Round(viewAngle * meshResolution, MidpointRounding.ToEven);
-        if (stepCount < 1) stepCount = 1;
+        int stepCount = StepCount();
         float stepAngle = viewAngle / stepCount;
         float yaw = transform.eulerAngles.Y;
         _viewPoints.Clear();
@@ -160,6 +164,7 @@ public class Vorn_ViewZone : Component
     {
         int maxPoints = 3 * stepCount + 1;
         if (_vertices.Length == maxPoints + 1) return;
+        _viewPoints.EnsureCapacity(maxPoints);
         _vertices = new Vector3[maxPoints + 1];
         _normals = new Vector3[maxPoints + 1];
         _triangles = new int[3 * (maxPoints - 1)];

@@ -8,7 +8,7 @@ public class CliParserTests
     public void EveryOptionIsReadInBothSpellings()
     {
         var o = Parse("--data-dir", "/d", "--seed=-4", "--level", "3", "--frames=90", "--screenshot", "s.png",
-            "--autoplay", "2-9", "--monsters=off", "--bake-rooms", "--demo", "--verbose");
+            "--autoplay", "2-9", "--monsters=off", "--bake-rooms", "--demo", "--verbose", "--render-floor");
 
         Assert.Equal("/d", o.DataDir);
         Assert.Equal(-4, o.Seed);
@@ -17,7 +17,7 @@ public class CliParserTests
         Assert.Equal("s.png", o.Screenshot);
         Assert.Equal((2, 9), (o.AutoplayFrom.Value, o.AutoplayTo.Value));
         Assert.True(o.MonstersOff);
-        Assert.True(o.BakeRooms && o.Demo && o.Verbose);
+        Assert.True(o.BakeRooms && o.Demo && o.Verbose && o.RenderFloor);
         Assert.False(o.Headless);
     }
 
@@ -56,6 +56,7 @@ public class CliParserTests
     [InlineData("--demo takes no value", "--demo=1")]
     [InlineData("--data-dir needs", "--data-dir=")]
     [InlineData("cannot be combined with --headless", "--headless", "--screenshot", "a.png")]
+    [InlineData("--render-floor needs a window", "--headless", "--render-floor")]
     [InlineData("--showcase expects monsters, death, boosters or cage", "--showcase", "all")]
     [InlineData("--showcase cannot be combined", "--showcase", "cage", "--monsters", "off")]
     [InlineData("--showcase cannot be combined", "--showcase", "monsters", "--autoplay", "1-2")]

@@ -145,4 +145,19 @@ public class PlatformServiceTests
         Assert.Equal(0.0, stats.RenderBytesPerFrame, 6);
         Assert.Contains("work_ms_median=50.00", stats.Summary());
     }
+
+    [Fact]
+    public void FrameStatsCountAllocationsFromTheFirstFrameInPlayOn()
+    {
+        var stats = new FrameStats(capacity: 200);
+        // A load that allocates, then play that does not, then a pause in play (still counted).
+        for (int i = 1; i <= 200; i++)
+        {
+            bool inPlay = i > 80 && i <= 150;
+            stats.Add(0.01, gameBytes: i <= 80 ? 100_000 : i > 150 ? 7 : 0, renderBytes: i <= 80 ? 500 : 0, inPlay: inPlay);
+        }
+        Assert.Equal(7.0 * 50 / 120, stats.GameBytesPerFrame, 6);
+        Assert.Equal(0.0, stats.RenderBytesPerFrame, 6);
+        Assert.Contains("alloc_frames=120", stats.Summary());
+    }
 }

@@ -28,6 +28,27 @@ public class SceneModelTests : SceneTest
     }
 
     [Fact]
+    public void EveryRendererIsListedActiveOrNotUntilDestroyed()
+    {
+        int before = MeshRenderer.created;
+        var shown = Add<MeshRenderer>("Shown", Vector3.Zero, out _);
+        var hidden = Add<MeshRenderer>("Hidden", Vector3.Zero, out var hiddenGo);
+        hiddenGo.SetActive(false);
+        // Made on an inactive object: never woken, so no destruction hook of its own tells the list.
+        var sleeper = new GameObject("Sleeper");
+        sleeper.SetActive(false);
+        var neverWoken = sleeper.AddComponent<MeshRenderer>();
+
+        Assert.Equal(before + 3, MeshRenderer.created);
+        Assert.Equal(new[] { shown }, MeshRenderer.active);
+        Assert.Equal(new[] { shown, hidden, neverWoken }, MeshRenderer.all);
+
+        GameObject.DestroyImmediate(hiddenGo);
+        GameObject.DestroyImmediate(sleeper);
+        Assert.Equal(new[] { shown }, MeshRenderer.all);
+    }
+
+    [Fact]
     public void CameraProjectsLikeAScreen()
     {
         var cam = Add<Camera>("Cam", new Vector3(0, 1, 0), out _);

@@ -40,4 +40,27 @@ public sealed class MonsterAllocationTests
         Assert.Equal(MONSTER_STATE.WALKING, green.CURRENT_STATE);
         Assert.True(allocating.Count <= 3, "allocating frames: " + string.Join(", ", allocating));
     }
+
+    [Fact]
+    public void A_stand_at_the_end_of_the_route_and_eyes_switched_on_again_allocate_nothing()
+    {
+        using var stage = new MonsterStage();
+        MonsterStage.LineWithoutItsMonster();
+        var start = FixedMapPoints.OrangeRoute[0];
+        var orange = MonsterStage.Orange(0, start, new Vector3(22f, 0f, 16.5f), start);
+        stage.H.Until(() => orange.CURRENT_STATE == MONSTER_STATE.IDLE, 15f, "the end of the route");
+        Vorn.Engine.Audio.Backend = NullAudioBackend.Instance;
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        stage.H.Seconds(5f);
+        var eyes = orange.Vorn_ViewZone;
+        eyes.enabled = false;
+        eyes.enabled = true;
+        stage.H.Seconds(0.5f);
+        long bytes = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal(MONSTER_STATE.IDLE, orange.CURRENT_STATE);
+        Assert.True(orange.gameObject.activeSelf, "still watching");
+        Assert.Equal(0, bytes);
+    }
 }

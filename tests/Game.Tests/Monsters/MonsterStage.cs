@@ -67,6 +67,17 @@ public sealed class MonsterStage : IDisposable
     public static Vorn_NewHorrorGreen Green(Vector3 at, float yaw = 0f) =>
         Spawn<Vorn_NewHorrorGreen>(MonsterTemplates.GreenKey, MONSTER_TYPE.MONSTER_02, at, yaw);
 
+    /// <summary>The flame line out, as the level has it once the orange monster runs, but with its own monster kept
+    /// in and none due: the test places its own.</summary>
+    public static Flame_Line LineWithoutItsMonster()
+    {
+        var line = ObjectPooling.Instance.GetPooledObject(MonsterTemplates.FlameLineKey).GetComponent<Flame_Line>();
+        line.gameObject.SetActive(true);
+        line.StopAllRoutines();
+        GameHarness.Game.timeToActiveOrange = 5000f;
+        return line;
+    }
+
     /// <summary>An activated orange monster with skin <paramref name="skin"/>, running <paramref name="route"/>
     /// (floor points, raised to the route's height) instead of its own when one is given.</summary>
     public static Vorn_NewOrangeController Orange(int skin = 0, params Vector3[] route)

@@ -59,11 +59,7 @@ public sealed class OrangeMonsterTests
     public void It_runs_its_route_point_by_point_waits_six_seconds_where_it_began_and_vanishes_with_its_line()
     {
         using var stage = new MonsterStage();
-        var line = ObjectPooling.Instance.GetPooledObject(MonsterTemplates.FlameLineKey).GetComponent<Flame_Line>();
-        line.gameObject.SetActive(true);
-        // This test places its own orange monster.
-        line.StopAllRoutines();
-        GameHarness.Game.timeToActiveOrange = 5000f;
+        var line = MonsterStage.LineWithoutItsMonster();
         var start = FixedMapPoints.OrangeRoute[0];
         var orange = MonsterStage.Orange(0, start, new Vector3(22f, 0f, 16.5f), new Vector3(24.5f, 0f, 18f), start);
         Assert.Equal(MONSTER_STATE.RUNNING, orange.CURRENT_STATE);
