@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using System.Diagnostics;
 using Raylib_cs;
 using Vorn.Engine;
@@ -21,8 +22,8 @@ public sealed class WindowHost : IDisposable
     readonly FrameStats _floorStats = new();
     readonly ScenePass _scenePass = new();
     readonly Action<int, int> _drawScene;
-    DisplayOptions _display;
-    Action _applyDisplay;
+    DisplayOptions? _display;
+    Action? _applyDisplay;
     readonly List<UiDrawCommand> _uiCommands = new(256);
     string _dataDir;
     MeshCache _meshes;
@@ -32,7 +33,7 @@ public sealed class WindowHost : IDisposable
     UiPainter _uiPainter;
     UiDrawListSource _ui;
     AdScreenPresenter _ads;
-    DebugPanel _debug;
+    DebugPanel? _debug;
     int _frame;
     double _firstFrameMs;
 
@@ -41,18 +42,21 @@ public sealed class WindowHost : IDisposable
         _options = options;
         _input = new InputReader(_inputSource);
         _drawScene = DrawScene;
+        try { Open(); }
+        catch { Dispose(); throw; }
     }
 
     public static int Run(HostOptions options)
     {
         using var host = new WindowHost(options);
-        host.Open();
         GameStarter.Start(options);
         host.ApplyDisplayOptions();
         host.Loop();
         return new AutoplayWatch(options, GameStarter.BotOutput).Finish();
     }
 
+    [MemberNotNull(nameof(_dataDir), nameof(_meshes), nameof(_textures), nameof(_fonts), nameof(_scene), nameof(_uiPainter),
+        nameof(_ui), nameof(_ads))]
     void Open()
     {
         _dataDir = HostEnvironment.Prepare(_options, new DesktopHaptics(_shake, hasWindow: true));
@@ -74,10 +78,11 @@ public sealed class WindowHost : IDisposable
     /// <summary>The window follows the player's display options, now and whenever they change.</summary>
     void ApplyDisplayOptions()
     {
-        _display = new DisplayOptions(_pacer);
-        _applyDisplay = _display.Apply;
+        var display = new DisplayOptions(_pacer);
+        _display = display;
+        _applyDisplay = display.Apply;
         GameOptions.Changed += _applyDisplay;
-        _display.Apply();
+        display.Apply();
     }
 
     void Loop()
@@ -154,7 +159,13 @@ public sealed class WindowHost : IDisposable
     System.Numerics.Vector2 _frameShake;
 
     bool _frameStock;
-    void DrawScene(int width, int height) => _scene.Render(Camera.main, width, height, _frameShake, _frameStock);
+    void DrawScene(int width, int height)
+    {
+        var camera = Camera.main;
+        // Between a level's teardown and the next build there may be no camera for a frame: draw the dark.
+        if (camera == null) { Raylib.ClearBackground(Raylib_cs.Color.Black); return; }
+        _scene.Render(camera, width, height, _frameShake, _frameStock);
+    }
 
     void SaveScreenshots(bool lastFrame, bool screenshotKey)
     {

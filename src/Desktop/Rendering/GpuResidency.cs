@@ -6,7 +6,7 @@ public sealed class GpuResidency<TKey, TGpu> where TKey : class
 {
     public sealed class Entry
     {
-        public TGpu gpu;
+        public required TGpu gpu;
         public int version;
         public int lastUsedFrame;
     }

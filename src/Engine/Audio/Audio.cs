@@ -41,10 +41,12 @@ public static class Audio
     }
 
     /// <summary>The player's sound levels (0..1), applied to every voice on top of its source's volume.</summary>
-    public static float masterVolume = 1f, musicVolume = 1f, effectsVolume = 1f;
+    public static float masterVolume { get; set; } = 1f;
+    public static float musicVolume { get; set; } = 1f;
+    public static float effectsVolume { get; set; } = 1f;
 
     /// <summary>The active listener, or null: then spatial sources play flat at full volume.</summary>
-    public static AudioListener listener => s_Listeners.Count == 0 ? null : s_Listeners[^1];
+    public static AudioListener? listener => s_Listeners.Count == 0 ? null : s_Listeners[^1];
 
     public static int activeVoiceCount => s_Active.Count;
 
@@ -99,7 +101,7 @@ public static class Audio
         if (voice.slot < 0) return;
         RemoveFromActive(voice);
         s_Backend.OnVoiceStopped(voice.id);
-        voice.source.ForgetVoice(voice);
+        voice.source?.ForgetVoice(voice);
         Recycle(voice);
     }
 
@@ -123,8 +125,10 @@ public static class Audio
     static void Mix(AudioVoice voice, out float volume, out float pan)
     {
         var source = voice.source;
-        volume = source.VoiceVolume(voice);
         pan = 0f;
+        // A voice is bound to its source from start to end; a recycled one has none and is silent.
+        if (source == null) { volume = 0f; return; }
+        volume = source.VoiceVolume(voice);
         float blend = source.spatialBlend;
         var ears = listener;
         if (blend <= 0f || ears == null || source.gameObject == null) return;

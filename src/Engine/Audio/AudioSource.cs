@@ -8,13 +8,13 @@ namespace Vorn.Engine;
 /// </remarks>
 public sealed class AudioSource : Component
 {
-    AudioClip _clip;
+    AudioClip? _clip;
     float _volume = 1f, _spatialBlend, _minDistance = 1f, _maxDistance = 25f;
-    AudioVoice _main;
+    AudioVoice? _main;
     // Room for the overlapping one-shots of a busy source (the effects player during a chase) without growing.
     readonly List<AudioVoice> _oneShots = new(8);
 
-    public AudioClip clip
+    public AudioClip? clip
     {
         get => _clip;
         set

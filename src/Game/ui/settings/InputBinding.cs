@@ -12,7 +12,7 @@ public readonly struct InputBinding : IEquatable<InputBinding>
 
     InputBinding(Device device, int code) { this.device = device; this.code = code; }
 
-    public static readonly InputBinding None = default;
+    public static readonly InputBinding None;
     public static InputBinding Of(Key key) => key == Vorn.Engine.Key.None ? None : new(Device.Key, (int)key);
     public static InputBinding Of(MouseButton button) => new(Device.Mouse, (int)button);
 

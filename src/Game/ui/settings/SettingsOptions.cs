@@ -16,8 +16,8 @@ public class SettingsOptions : Component
     public GameObject capturePrompt;
     public Text capturePromptText;
 
-    static readonly Key[] s_Keys = (Key[])Enum.GetValues(typeof(Key));
-    static readonly MouseButton[] s_MouseButtons = (MouseButton[])Enum.GetValues(typeof(MouseButton));
+    static readonly Key[] s_Keys = Enum.GetValues<Key>();
+    static readonly MouseButton[] s_MouseButtons = Enum.GetValues<MouseButton>();
 
     Action _refresh;
     BindingSlot _capturing;

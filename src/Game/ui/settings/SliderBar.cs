@@ -10,9 +10,9 @@ public class SliderBar : Component, IPointerDownHandler, IDragHandler
     public Func<float> get;
     public Action<float> set;
 
-    public void OnPointerDown(PointerEventData e) => SetFrom(e.position);
+    public void OnPointerDown(PointerEventData eventData) => SetFrom(eventData.position);
 
-    public void OnDrag(PointerEventData e) => SetFrom(e.position);
+    public void OnDrag(PointerEventData eventData) => SetFrom(eventData.position);
 
     void SetFrom(Vector2 screenPosition)
     {
