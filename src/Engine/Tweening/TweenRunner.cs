@@ -7,10 +7,21 @@ namespace Vorn.Engine;
 /// </remarks>
 internal static class TweenRunner
 {
-    static readonly List<TweenState> s_Running = new();
-    static readonly Stack<TweenState> s_Free = new();
+    /// <summary>States made up front, so a new high of live tweens in play (a stun timer over a fading panel, say)
+    /// takes one from the pool instead of allocating mid-frame.</summary>
+    internal const int Reserve = 256;
+
+    static readonly List<TweenState> s_Running = new(Reserve);
+    static readonly Stack<TweenState> s_Free = Reserved();
 
     public static int LiveCount { get; private set; }
+
+    static Stack<TweenState> Reserved()
+    {
+        var free = new Stack<TweenState>(Reserve);
+        for (int i = 0; i < Reserve; i++) free.Push(new TweenState());
+        return free;
+    }
 
     public static TweenState Acquire()
     {
