@@ -34,7 +34,11 @@ internal sealed class TriggerReceivers
         Collect(a);
         Collect(b);
         Collect(c);
-        _receivers = _scratch.Count == 0 ? s_None : _scratch.ToArray();
+        // Pooled objects come back with the same receivers: their first contact after a re-enable fills the array
+        // they had instead of allocating one.
+        if (_scratch.Count == 0) _receivers = s_None;
+        else if (_receivers.Length == _scratch.Count) _scratch.CopyTo(_receivers);
+        else _receivers = _scratch.ToArray();
         _scratch.Clear();
         _valid = true;
     }
