@@ -7,21 +7,20 @@ namespace Vorn.Engine;
 /// </remarks>
 internal static class TweenRunner
 {
-    /// <summary>States made up front, so a new high of live tweens in play (a stun timer over a fading panel, say)
-    /// takes one from the pool instead of allocating mid-frame.</summary>
-    internal const int Reserve = 256;
+    // Sized, and the pool filled, for every tween a busy level runs at once: a tween started mid-play takes a
+    // pooled state rather than a new one.
+    const int PooledStates = 256;
+    static readonly List<TweenState> s_Running = new(PooledStates);
+    static readonly Stack<TweenState> s_Free = NewPool();
 
-    static readonly List<TweenState> s_Running = new(Reserve);
-    static readonly Stack<TweenState> s_Free = Reserved();
+    static Stack<TweenState> NewPool()
+    {
+        var pool = new Stack<TweenState>(PooledStates);
+        for (int i = 0; i < PooledStates; i++) pool.Push(new TweenState());
+        return pool;
+    }
 
     public static int LiveCount { get; private set; }
-
-    static Stack<TweenState> Reserved()
-    {
-        var free = new Stack<TweenState>(Reserve);
-        for (int i = 0; i < Reserve; i++) free.Push(new TweenState());
-        return free;
-    }
 
     public static TweenState Acquire()
     {
