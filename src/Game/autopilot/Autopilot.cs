@@ -4,11 +4,12 @@ using Vorn.Engine;
 namespace Vorn.Game;
 
 /// <summary>A bot that plays levels through the real flow: taps play, walks the map on the navigation grid, picks
-/// items up, feeds the machines, solves locked tablets (standing in for winning their puzzle), walks into the gate,
+/// items up, feeds the machines, walks into locked tablets and plays the puzzle they open, walks into the gate,
 /// and presses next level. It hides from watching monsters and steps aside from creeping ones. It prints one line per level and a summary, then quits.</summary>
 public class Autopilot : Component
 {
-    public const float TabletReach = 1.6f;
+    /// <summary>How long the bot looks at a puzzle it cannot read before it closes the panel, as a stuck player would.</summary>
+    public const float UnreadablePuzzleSeconds = 5f;
 
     public int FirstLevel = 1, LastLevel = 1;
     public Action<string> Output = Console.WriteLine;
@@ -66,6 +67,9 @@ public class Autopilot : Component
     {
         if (_levelStartedAt < 0) _levelStartedAt = Time.timeAsDouble;
         var player = PlayerController.Instance;
+        var panel = UIManager.Instance.pfb_PanelPuzzllerGames;
+        if (panel.gameObject.activeSelf) { _steering.Stop(player.TamberInputs); PlayPuzzle(panel); return; }
+        _panelOpenFor = 0f;
         if (_threats.HandleHiding(player.transform.position, Time.deltaTime)) { _steering.Stop(player.TamberInputs); return; }
         if (_threats.AvoidGreen(player.transform.position, out var away))
         {
@@ -74,18 +78,32 @@ public class Autopilot : Component
         }
         var (kind, at, tablet) = AutopilotGoals.Next(player.transform.position, _boosters);
         if (kind == AutopilotGoals.Kind.None) { _steering.Stop(player.TamberInputs); return; }
-        if (kind == AutopilotGoals.Kind.Tablet && FlatDistance(player.transform.position, at) < TabletReach)
-        {
-            _steering.Stop(player.TamberInputs);
-            tablet.OnSolved();
-            tablet.DoComplete();
-            return;
-        }
+        if (kind == AutopilotGoals.Kind.Tablet) at = StepOutIfPanelShut(at, player.transform.position);
         if (kind == AutopilotGoals.Kind.Booster) NoteBoosterReached(player.transform.position, at);
         if (Time.timeAsDouble < _detourUntil) at = _detourAt;
         _steering.Walk(player.transform, player.TamberInputs, at, Time.deltaTime);
         _lastGoal = kind;
         WatchProgress(kind, at, player.transform.position);
+    }
+
+    float _panelOpenFor, _besideShutTablet;
+
+    void PlayPuzzle(pfb_PanelPuzzllerGames panel)
+    {
+        if (AutopilotMinigames.Step(panel)) { _panelOpenFor = 0f; return; }
+        // Nothing to press (a board between rounds, or one it cannot read): wait, and in the end walk away from it;
+        // the tablet opens the same puzzle again on the way back in.
+        _panelOpenFor += Time.deltaTime;
+        if (_panelOpenFor >= UnreadablePuzzleSeconds) { _panelOpenFor = 0f; panel.OnClickClose(); }
+    }
+
+    // A panel shut while the bot stands in the tablet's volume opens again only after walking out and back in.
+    Vector3 StepOutIfPanelShut(Vector3 walkIn, Vector3 player)
+    {
+        if (FlatDistance(player, walkIn) > 0.6f) { _besideShutTablet = 0f; return walkIn; }
+        _besideShutTablet += Time.deltaTime;
+        if (_besideShutTablet > 1.5f) { StartDetour(player); _besideShutTablet = 0f; }
+        return walkIn;
     }
 
     // A paid pickup walked into waits for its advertisement; the bot goes on with the level meanwhile.

@@ -102,6 +102,17 @@ public sealed class GameHarness : IDisposable
         FrameLoop.Step(HeadlessHost.FixedStep);
     }
 
+    /// <summary>Presses and releases a key on the next two frames.</summary>
+    public void TapKey(Key key)
+    {
+        Input.BeginFrame();
+        Input.SetKey(key, true);
+        FrameLoop.Step(HeadlessHost.FixedStep);
+        Input.BeginFrame();
+        Input.SetKey(key, false);
+        FrameLoop.Step(HeadlessHost.FixedStep);
+    }
+
     public IEnumerable<string> Errors => LogSink.Of(LogLevel.Error);
     public IEnumerable<string> Warnings => LogSink.Of(LogLevel.Warning);
 
