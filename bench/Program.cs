@@ -81,6 +81,10 @@ public static class Program
         GameBootstrap.Boot(new BootOptions { Seed = 1 });
     }
 
+    /// <summary>The invincible boosters a stretch holds so that a touch only stuns. Each stun uses one; the count is
+    /// topped up between frames and stays within what a player holds, whose labels the booster panels have ready.</summary>
+    const int HeldInvincible = 60;
+
     static void Step(int frames)
     {
         for (int i = 0; i < frames; i++)
@@ -88,7 +92,15 @@ public static class Program
             Input.BeginFrame();
             FrameLoop.Step(HeadlessHost.FixedStep);
             Audio.Update();
+            KeepInvincible();
         }
+    }
+
+    static void KeepInvincible()
+    {
+        var data = Vorn_Facade.Instance.PlayerData;
+        int held = data.Number_Booster_Invincible;
+        if (held > 0 && held < HeldInvincible / 2) data.Number_Booster_Invincible = HeldInvincible;
     }
 
     /// <summary>One frame of <paramref name="delta"/> game seconds while real time moves a full step.</summary>
@@ -147,7 +159,7 @@ public static class Program
         bot.LastLevel = BusiestLevel;
         bot.Output = _ => { };
         // A touch only stuns: the walk is not cut short by a catch.
-        Vorn_Facade.Instance.PlayerData.Number_Booster_Invincible = 1_000_000;
+        Vorn_Facade.Instance.PlayerData.Number_Booster_Invincible = HeldInvincible;
         for (int i = 0; i < 60 * 30 && GameManager.Instance.GAMESTATE != VORN_GAME_STATE.GAMING; i++) Step(1);
         Step(WarmFrames);
         bot.enabled = false;
@@ -174,7 +186,7 @@ public static class Program
         };
         var data = Vorn_Facade.Instance.PlayerData;
         data.CurrentLevel = BusiestLevel;
-        data.Number_Booster_Invincible = 1_000_000;
+        data.Number_Booster_Invincible = HeldInvincible;
         gm.OnStartGame();
         for (int i = 0; i < 60 * 10 && gm.GAMESTATE != VORN_GAME_STATE.GAMING; i++) Step(1);
         gm.timeToActiveOrange = 1f;
@@ -226,7 +238,6 @@ public static class Program
 
     const int BoosterLevel = 7;
     const int BoosterFrames = 2_400;
-    const int MeasuredStuns = 15;
 
     // Level 7 with sight, invisible and speed running and the player a few steps in front of a pickup; two grants of
     // each timed booster last the short warm-up after them and the measured frames (50 s).
@@ -239,11 +250,9 @@ public static class Program
         data.CurrentLevel = BoosterLevel;
         gm.OnStartGame();
         for (int i = 0; i < 60 * 10 && gm.GAMESTATE != VORN_GAME_STATE.GAMING; i++) Step(1);
-        data.Number_Booster_Invincible = 1_000_000;
+        data.Number_Booster_Invincible = HeldInvincible;
         // The monsters' first rounds of the map make their one-off bookkeeping before the effects start.
         Step(MonsterWarmFrames);
-        // A count the panel's label has ready: a stun while measuring is the game's own work, not a new string.
-        data.Number_Booster_Invincible = MeasuredStuns;
         for (int i = 0; i < 2; i++)
         {
             BoosterGrant.Grant(BOOSTER_INGAME.BOOSTER_SIGHT);

@@ -13,6 +13,8 @@ internal static class ColliderRegistry
     public static readonly StaticGrid TriggerGrid = new();
     static readonly List<Collider> s_PendingGridMoves = new();
     static readonly List<Collider> s_Hierarchy = new();
+    /// <summary>Colliders switched on or re-attached since the last step, whose trigger receivers are looked up then.</summary>
+    static readonly List<Collider> s_NewReceivers = new();
 
     /// <summary>Forgets everything; colliders and bodies left over from before behave as never registered.</summary>
     public static void Clear()
@@ -31,6 +33,7 @@ internal static class ColliderRegistry
         TriggerGrid.Clear();
         s_PendingGridMoves.Clear();
         s_Hierarchy.Clear();
+        s_NewReceivers.Clear();
     }
 
     static void ForgetAll(List<Collider> list)
@@ -121,6 +124,7 @@ internal static class ColliderRegistry
     /// <summary>Refreshes every shape whose transform changed and re-files moved statics in the grid.</summary>
     public static void Sync()
     {
+        LookUpNewReceivers();
         FlushPendingGridMoves();
         for (int i = 0; i < Statics.Count; i++)
         {
@@ -176,6 +180,18 @@ internal static class ColliderRegistry
         return null;
     }
 
+    // Done in the step after a collider appears (a level built, a pooled object back on), once its object has all
+    // its components: the first contact in play then finds the receivers ready instead of allocating their array.
+    static void LookUpNewReceivers()
+    {
+        for (int i = 0; i < s_NewReceivers.Count; i++)
+        {
+            var c = s_NewReceivers[i];
+            if (c.registered && c.gameObject != null) c.receivers.For(c);
+        }
+        s_NewReceivers.Clear();
+    }
+
     static void Attach(Collider c)
     {
         var rb = FindRigidbody(c.transform);
@@ -187,6 +203,7 @@ internal static class ColliderRegistry
         }
         c.controllerLink = c as CharacterController ?? FindController(c.transform);
         c.receivers.Invalidate();
+        s_NewReceivers.Add(c);
     }
 
     static void Detach(Collider c)

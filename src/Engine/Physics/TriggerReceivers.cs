@@ -6,7 +6,8 @@ namespace Vorn.Engine;
 internal sealed class TriggerReceivers
 {
     static readonly Component[] s_None = Array.Empty<Component>();
-    readonly List<Component> _scratch = new();
+    // One for all: lookups never overlap, and a list per collider would grow its own array on first use.
+    static readonly List<Component> s_Scratch = new(8);
     Component[] _receivers = s_None;
     GameObject? _a, _b, _c;
     int _countA, _countB, _countC;
@@ -30,12 +31,16 @@ internal sealed class TriggerReceivers
     {
         _a = a; _b = b; _c = c;
         _countA = Count(a); _countB = Count(b); _countC = Count(c);
-        _scratch.Clear();
+        s_Scratch.Clear();
         Collect(a);
         Collect(b);
         Collect(c);
-        _receivers = _scratch.Count == 0 ? s_None : _scratch.ToArray();
-        _scratch.Clear();
+        // Pooled objects come back with the same receivers: their first contact after a re-enable fills the array
+        // they had instead of allocating one.
+        if (s_Scratch.Count == 0) _receivers = s_None;
+        else if (_receivers.Length == s_Scratch.Count) s_Scratch.CopyTo(_receivers);
+        else _receivers = s_Scratch.ToArray();
+        s_Scratch.Clear();
         _valid = true;
     }
 
@@ -44,7 +49,7 @@ internal sealed class TriggerReceivers
         if (go == null) return;
         var comps = go.components;
         for (int i = 0; i < comps.Count; i++)
-            if (comps[i] is ITriggerEnter or ITriggerStay or ITriggerExit) _scratch.Add(comps[i]);
+            if (comps[i] is ITriggerEnter or ITriggerStay or ITriggerExit) s_Scratch.Add(comps[i]);
     }
 
     static int Count(GameObject? go) => go == null ? 0 : go.components.Count;

@@ -15,11 +15,11 @@ public class OwnedBooster : Component
         var data = Vorn_Facade.Instance.PlayerData;
         Show(buff_Protector, data.Number_Booster_Protector > 0);
         Show(buff_Speed, data.Number_Booster_Speed > 0);
-        if (data.Number_Booster_Speed > 0 && txt_numSpeed != null) txt_numSpeed.text = CountText.Times(data.Number_Booster_Speed);
+        if (data.Number_Booster_Speed > 0 && txt_numSpeed != null) txt_numSpeed.text = NumberText.Times(data.Number_Booster_Speed);
         Show(buff_Map, data.Number_Booster_Map > 0);
         Show(buff_Sight, data.Number_Booster_Sight > 0);
         Show(buff_Invincible, data.Number_Booster_Invincible > 0);
-        if (data.Number_Booster_Invincible > 0 && txt_numInvincible != null) txt_numInvincible.text = CountText.Times(data.Number_Booster_Invincible);
+        if (data.Number_Booster_Invincible > 0 && txt_numInvincible != null) txt_numInvincible.text = NumberText.Times(data.Number_Booster_Invincible);
         Show(buff_invisible, data.Number_Booster_Invisible > 0);
     }
 
@@ -77,18 +77,3 @@ public class BoosterFlash : Component
     }
 }
 
-/// <summary>"x" and a count (x2), made once.</summary>
-public static class CountText
-{
-    const int Max = 16;
-    static readonly string[] s_Times = Build();
-
-    static string[] Build()
-    {
-        var a = new string[Max];
-        for (int i = 0; i < Max; i++) a[i] = "x" + i;
-        return a;
-    }
-
-    public static string Times(int n) => n >= 0 && n < Max ? s_Times[n] : "x" + n;
-}

@@ -7,6 +7,7 @@ public static class NumberText
     const int Max = 64;
     static string[] s_Numbers;
     static string[,] s_Fractions;
+    static string[] s_Times;
 
     public static string Of(int n)
     {
@@ -21,6 +22,21 @@ public static class NumberText
         if (count < 0 || total < 0 || count >= Max || total >= Max) return count + "/" + total;
         s_Fractions ??= BuildFractions();
         return s_Fractions[count, total];
+    }
+
+    /// <summary>"x" and the count, as the owned-booster icons show it.</summary>
+    public static string Times(int n)
+    {
+        if (n < 0 || n >= Max) return "x" + n;
+        s_Times ??= BuildTimes();
+        return s_Times[n];
+    }
+
+    static string[] BuildTimes()
+    {
+        var a = new string[Max];
+        for (int i = 0; i < Max; i++) a[i] = "x" + i;
+        return a;
     }
 
     static string[] BuildNumbers()

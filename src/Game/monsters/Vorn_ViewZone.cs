@@ -29,7 +29,7 @@ public class Vorn_ViewZone : Component
     public float viewAngle = 80f;
     public LayerMask targetMask;
     public LayerMask obstacleMask;
-    public List<Transform> visibleTargets = new();
+    public List<Transform> visibleTargets = new(MaxTargets);
     public float meshResolution = 0.5f;
     public int edgeResolveIterations = 4;
     public float edgeDstThreshold = 0.5f;

@@ -107,6 +107,53 @@ public sealed class TriggerTests
     }
 
     [Fact]
+    public void A_pooled_object_back_on_meets_its_trigger_again_without_allocating()
+    {
+        var zone = Box("zone", new Vector3(0, 1, 0), new Vector3(2, 2, 2), trigger: true);
+        var counter = zone.gameObject.AddComponent<TriggerCounter>();
+        var player = Player(Inside);
+        player.gameObject.AddComponent<TriggerCounter>();
+        HeadlessHost.RunFrames(2);
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 0; i < 3; i++)
+        {
+            zone.gameObject.SetActive(false);
+            HeadlessHost.RunFrames(1);
+            zone.gameObject.SetActive(true);
+            HeadlessHost.RunFrames(1);
+        }
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal(4, counter.enters);
+        Assert.Equal(0, allocated);
+    }
+
+    [Fact]
+    public void The_first_contact_with_a_zone_built_earlier_allocates_nothing()
+    {
+        // A first zone walked through grows the step's own tables; the figure is of the second one.
+        var first = Box("first zone", Outside + new Vector3(0, 1, 0), new Vector3(2, 2, 2), trigger: true);
+        first.gameObject.AddComponent<TriggerCounter>();
+        var player = Player(Outside);
+        player.gameObject.AddComponent<TriggerCounter>();
+        HeadlessHost.RunFrames(2);
+        player.transform.position = Outside + new Vector3(0, 0, -5);
+        HeadlessHost.RunFrames(2);
+        var zone = Box("new zone", new Vector3(0, 1, 0), new Vector3(2, 2, 2), trigger: true);
+        var counter = zone.gameObject.AddComponent<TriggerCounter>();
+        HeadlessHost.RunFrames(2);
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        player.transform.position = Inside;
+        HeadlessHost.RunFrames(1);
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal(1, counter.enters);
+        Assert.Equal(0, allocated);
+    }
+
+    [Fact]
     public void Pairs_of_colliders_that_cannot_move_never_report()
     {
         Zone("zone");

@@ -45,6 +45,22 @@ public sealed class TweenAllocationTests
         Assert.Equal(0, allocated);
     }
 
+    [Fact]
+    public void A_first_crowd_of_live_tweens_comes_from_the_pool()
+    {
+        // A new high of live tweens mid-play (a stun timer over a fading panel) must not grow the pool then.
+        var box = new FloatBox();
+        Action noop = static () => { };
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 0; i < 200; i++) Tweens.Float(box.Get, box.Set, 1f, 0.5f).OnComplete(noop);
+        for (int i = 0; i < 20; i++) Tweens.Tick(Step, Step);
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal(200, Tweens.ActiveCount);
+        Assert.Equal(0, allocated);
+    }
+
     static void StartOneOfEachKind()
     {
         var parent = new GameObject("rig");
