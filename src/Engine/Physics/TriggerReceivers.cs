@@ -44,7 +44,7 @@ internal sealed class TriggerReceivers
         _valid = true;
     }
 
-    void Collect(GameObject? go)
+    static void Collect(GameObject? go)
     {
         if (go == null) return;
         var comps = go.components;
