@@ -5,7 +5,7 @@ namespace Vorn.Game;
 
 /// <summary>A bot that plays levels through the real flow: taps play, walks the map on the navigation grid, picks
 /// items up, feeds the machines, solves locked tablets (standing in for winning their puzzle), walks into the gate,
-/// and presses next level. It hides from watching monsters and steps aside from creeping ones. It prints one line per level and a summary, then quits.</summary>
+/// and presses next level. It sits through the tutorials as a new player does, reading on through their dialogs. It hides from watching monsters and steps aside from creeping ones. It prints one line per level and a summary, then quits.</summary>
 public class Autopilot : Component
 {
     public const float TabletReach = 1.6f;
@@ -24,12 +24,7 @@ public class Autopilot : Component
 
     static PlayerData Data => Vorn_Facade.Instance.PlayerData;
 
-    protected override void Start()
-    {
-        Data.CurrentLevel = FirstLevel;
-        // The bot decides when to play; the first-launch tutorial flag would only start the same level.
-        Data.Vorn_LosingVirginity = 0;
-    }
+    protected override void Start() => Data.CurrentLevel = FirstLevel;
 
     protected override void Update()
     {
@@ -37,10 +32,28 @@ public class Autopilot : Component
         var gm = GameManager.Instance;
         var ui = UIManager.Instance;
         if (ui.pfb_Result.gameObject.activeSelf) { OnResult(ui.pfb_Result); return; }
-        if (gm.GAMESTATE == VORN_GAME_STATE.GAMING) { PlayFrame(); return; }
+        if (gm.GAMESTATE == VORN_GAME_STATE.GAMING)
+        {
+            // A tutorial started this level itself, some time after the tap.
+            if (!_inLevel) BeginLevel();
+            PlayFrame();
+            return;
+        }
         _steering.Stop(PlayerController.Instance.TamberInputs);
-        if (ui.pfb_ChangeScene.gameObject.activeSelf || _inLevel) return;
+        bool reading = AutopilotTutorial.StepDialog(_pointer);
+        _pointer.Tick();
+        if (reading || ui.pfb_ChangeScene.gameObject.activeSelf || _inLevel) return;
         PressPlay(ui.pfb_GamePlay);
+    }
+
+    readonly AutopilotPointer _pointer = new();
+
+    void BeginLevel()
+    {
+        _playingLevel = Data.CurrentLevel;
+        _inLevel = true;
+        _boosters.NewLevel();
+        _levelStartedAt = -1;
     }
 
     void PressPlay(pfb_GamePlay hud)
@@ -52,12 +65,8 @@ public class Autopilot : Component
         }
         else if (hud.btnTapToPlay.gameObject.activeInHierarchy) hud.OnClickTapToPlay();
         else return;
-        // Tap-to-play may open the shop first; the level has started once the transition runs.
-        if (!UIManager.Instance.pfb_ChangeScene.gameObject.activeSelf) return;
-        _playingLevel = Data.CurrentLevel;
-        _inLevel = true;
-        _boosters.NewLevel();
-        _levelStartedAt = -1;
+        // Tap-to-play may open the shop or a tutorial first; the level has started once the transition runs.
+        if (UIManager.Instance.pfb_ChangeScene.gameObject.activeSelf) BeginLevel();
     }
 
     void PlayFrame()
