@@ -29,6 +29,7 @@ public static class GameStarter
         ShowcaseMonsters = options.ShowcaseMonsters,
         ShowcaseDeath = options.ShowcaseDeath,
         ShowcaseBoosters = options.ShowcaseBoosters,
+        ShowcaseGuided = options.ShowcaseGuided,
         AutoplayFrom = options.AutoplayFrom,
         AutoplayTo = options.AutoplayTo,
         AutoplayOutput = BotOutput,

@@ -14,6 +14,8 @@ public sealed class BootOptions
     public bool ShowcaseDeath;
     /// <summary>Starts the booster showcase (a test tool for looking at the shop and the effects).</summary>
     public bool ShowcaseBoosters;
+    /// <summary>Opens the guided puzzles one after another (a tool for looking at the tutorial overlay).</summary>
+    public bool ShowcaseGuided;
     /// <summary>When set, a bot plays levels <see cref="AutoplayFrom"/> to <see cref="AutoplayTo"/> and quits.</summary>
     public int? AutoplayFrom, AutoplayTo;
     /// <summary>Where the bot's lines go (standard output by default).</summary>
@@ -59,6 +61,7 @@ public static class GameBootstrap
         else if (Options.ShowcaseMonsters || Options.ShowcaseDeath)
             new GameObject("MonsterShowcase").AddComponent<MonsterShowcase>().catchable = Options.ShowcaseDeath;
         else if (Options.ShowcaseBoosters) new GameObject("BoosterShowcase").AddComponent<BoosterShowcase>();
+        else if (Options.ShowcaseGuided) new GameObject("GuidedShowcase").AddComponent<GuidedShowcase>();
     }
 
     static void WaitQuietly(params Task[] tasks)

@@ -18,6 +18,7 @@ public static class CliParser
         "  --showcase monsters  ten monsters brought in front of an uncatchable player\n" +
         "  --showcase death     two monsters brought in front of the player that catch him\n" +
         "  --showcase boosters  the shop, then play with sight, invisible and speed by a pickup\n" +
+        "  --showcase guided    the guided sorter, wire and pipe puzzles in turn\n" +
         "  --bake-rooms         bake the room data from the map\n" +
         "  --demo               a lit test room instead of the game\n" +
         "  --verbose            info lines and a frame-time summary\n" +
@@ -91,10 +92,11 @@ public static class CliParser
                 o.MonstersOff = value == "off";
                 return null;
             case "--showcase":
-                if (value is not ("monsters" or "death" or "boosters")) return $"--showcase expects monsters, death or boosters, got '{value}'";
+                if (value is not ("monsters" or "death" or "boosters" or "guided")) return $"--showcase expects monsters, death, boosters or guided, got '{value}'";
                 o.ShowcaseMonsters = value == "monsters";
                 o.ShowcaseDeath = value == "death";
                 o.ShowcaseBoosters = value == "boosters";
+                o.ShowcaseGuided = value == "guided";
                 return null;
             case "--ads":
                 if (!ServiceUrls.TryParseFill(value, out var fill)) return $"--ads expects fill, nofill or flaky, got '{value}'";
@@ -124,7 +126,7 @@ public static class CliParser
     static string Validate(HostOptions o)
     {
         if (o.Headless && o.Screenshot != null) return "--screenshot needs a window; it cannot be combined with --headless";
-        if ((o.ShowcaseMonsters || o.ShowcaseDeath || o.ShowcaseBoosters) && (o.AutoplayFrom != null || o.MonstersOff)) return "--showcase cannot be combined with --autoplay or --monsters off";
+        if ((o.ShowcaseMonsters || o.ShowcaseDeath || o.ShowcaseBoosters || o.ShowcaseGuided) && (o.AutoplayFrom != null || o.MonstersOff)) return "--showcase cannot be combined with --autoplay or --monsters off";
         return null;
     }
 

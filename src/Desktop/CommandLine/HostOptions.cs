@@ -19,6 +19,7 @@ public sealed class HostOptions
     public bool ShowcaseMonsters;
     public bool ShowcaseDeath;
     public bool ShowcaseBoosters;
+    public bool ShowcaseGuided;
     public bool BakeRooms;
     /// <summary>A lit test room instead of the game (renderer work).</summary>
     public bool Demo;

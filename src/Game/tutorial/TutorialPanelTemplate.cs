@@ -28,6 +28,7 @@ public static class TutorialPanelTemplate
         var hand = Templates.Instantiate(HandKey, screen.layout.transform);
         screen.handClick = hand.GetComponent<RectTransform>();
         hand.AddComponent<PulseOnEnable>().amount = 0.18f;
+        hand.SetActive(false);
 
         var slide = Templates.Instantiate(HandKey, go.transform);
         slide.name = "Hand_tut2";

@@ -54,7 +54,7 @@ public class CliParserTests
     [InlineData("--demo takes no value", "--demo=1")]
     [InlineData("--data-dir needs", "--data-dir=")]
     [InlineData("cannot be combined with --headless", "--headless", "--screenshot", "a.png")]
-    [InlineData("--showcase expects monsters, death or boosters", "--showcase", "all")]
+    [InlineData("--showcase expects monsters, death, boosters or guided", "--showcase", "all")]
     [InlineData("--showcase cannot be combined", "--showcase", "monsters", "--autoplay", "1-2")]
     [InlineData("--showcase cannot be combined", "--showcase", "death", "--monsters", "off")]
     [InlineData("--ads expects fill, nofill or flaky", "--ads", "always")]

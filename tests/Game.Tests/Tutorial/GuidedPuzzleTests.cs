@@ -34,7 +34,12 @@ public sealed class GuidedPuzzleTests
         Assert.Equal(VORN_GAME_STATE.DEFAULT, GameHarness.Game.GAMESTATE);
 
         s.H.Seconds(0.15f);
-        var board = RectOf(sorter);
+        var board = ((Tutorial_07)Guided).ButtonBlock();
+        // The block spans the four buttons.
+        var corners = new[] { 0, 3 }.Select(i => RectOf(sorter.ListChildren[i].btnChime).GetScreenRect()).ToArray();
+        var span = board.GetScreenRect();
+        Assert.Equal(corners[0].xMin, span.xMin, 1);
+        Assert.Equal(corners[1].yMax, span.yMax, 1);
         AssertNear(board.position, Overlay.circleFocus2.rectTransform.position);
         Assert.Equal(board.rect.size * 1.5f, Overlay.circleFocus2.rectTransform.sizeDelta);
         Assert.False(Overlay.circleFocus.gameObject.activeSelf);
@@ -72,7 +77,7 @@ public sealed class GuidedPuzzleTests
         var wires = s.OpenWires(MinigameLevel.Level_05);
         Assert.IsType<Tutorial_08>(Guided);
         s.H.Seconds(0.15f);
-        var board = RectOf(wires);
+        var board = Tutorial_08.Board;
         Assert.True(Overlay.rectangleFocus.gameObject.activeSelf);
         AssertNear(board.position, Overlay.rectangleFocus.rectTransform.position);
         Assert.Equal(board.rect.size, Overlay.rectangleFocus.rectTransform.sizeDelta);

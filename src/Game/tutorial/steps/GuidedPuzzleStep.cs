@@ -104,10 +104,28 @@ public sealed class Tutorial_07 : GuidedPuzzleStep
 
     void ShowSorter()
     {
-        var sorter = RectOf(Sorter);
+        var sorter = ButtonBlock();
         Panel.panel.gameObject.SetActive(true);
         Panel.SetFocusPositionGrayScaleSize(sorter, 1.5f);
         Panel.SetTextPosition(WatchText, sorter);
+    }
+
+    RectTransform _block;
+
+    /// <summary>A bare rectangle laid over the four buttons: what "the whole sorter" is to the focus.</summary>
+    public RectTransform ButtonBlock()
+    {
+        if (_block != null) return _block;
+        var first = RectOf(Sorter.ListChildren[0].btnChime);
+        var last = RectOf(Sorter.ListChildren[^1].btnChime);
+        var parent = RectOf(Sorter);
+        var a = first.GetScreenRect();
+        var b = last.GetScreenRect();
+        float scale = a.width / MathF.Max(1f, first.rect.width);
+        var size = new Vector2(MathF.Max(a.xMax, b.xMax) - MathF.Min(a.xMin, b.xMin), MathF.Max(a.yMax, b.yMax) - MathF.Min(a.yMin, b.yMin)) / scale;
+        _block = UiFactory.Rect("TutorialFocus", parent.transform, new Vector2(0.5f, 0.5f), Vector2.Zero, size);
+        _block.position = (first.position + last.position) / 2;
+        return _block;
     }
 
     // The sequence may still be blinking on a slow frame; the focus comes once the buttons open.
@@ -142,6 +160,8 @@ public sealed class Tutorial_07 : GuidedPuzzleStep
 public sealed class Tutorial_08 : GuidedPuzzleStep
 {
     static WireConnectorGame Wires => TutorialMoves.PuzzlePanel.WireConnectorGame;
+    /// <summary>The board the wires lie on.</summary>
+    public static RectTransform Board => Wires.L_Field[0].transform.parent.gameObject.GetComponent<RectTransform>();
 
     public override void Init()
     {
@@ -149,7 +169,7 @@ public sealed class Tutorial_08 : GuidedPuzzleStep
         WireConnectorGame.OnGuidedStep = OnGuidedStep;
         After(0.1f, () =>
         {
-            Panel.SetRectangleFocus(RectOf(Wires), 1f, true, Vector3.Zero);
+            Panel.SetRectangleFocus(Board, 1f, true, Vector3.Zero);
             Panel.SetHandTut2(Tip(Wires.L_Field[0]), Tip(Wires.R_Field[1]));
         });
     }

@@ -15,7 +15,7 @@ public class Tutorial_01 : Component
     public string[] step_dialog_02 = { "My blocks fell over...", "You have to do is find them and put them back." };
 
     /// <summary>Where the shelf stands: in view of the introduction camera, on the floor.</summary>
-    public static readonly Vector3 ShelfPosition = new(-20.2f, 0f, -28.1f);
+    public static readonly Vector3 ShelfPosition = new(-20.0f, 0f, -28.2f);
     public const float BlockInterval = 0.1f;
 
     WaitForSeconds _blockWait;
@@ -31,8 +31,8 @@ public class Tutorial_01 : Component
     {
         var go = Templates.Instantiate(Full_Table_Pref);
         go.transform.position = ShelfPosition;
-        // Faces the camera: the shelf's open side is its -z.
-        go.transform.localEulerAngles = new Vector3(0, -45f, 0);
+        // Its open side towards the introduction camera.
+        go.transform.localEulerAngles = new Vector3(0, 135f, 0);
         go.SetActive(true);
         var shelf = go.GetComponent<Box_Shelf>();
         shelf.ActiveCollider(false);
