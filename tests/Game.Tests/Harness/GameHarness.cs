@@ -102,6 +102,17 @@ public sealed class GameHarness : IDisposable
         FrameLoop.Step(HeadlessHost.FixedStep);
     }
 
+    /// <summary>A key pressed for one frame and let go on the next.</summary>
+    public void TapKey(Key key)
+    {
+        Input.BeginFrame();
+        Input.SetKey(key, true);
+        FrameLoop.Step(HeadlessHost.FixedStep);
+        Input.BeginFrame();
+        Input.SetKey(key, false);
+        FrameLoop.Step(HeadlessHost.FixedStep);
+    }
+
     public IEnumerable<string> Errors => LogSink.Of(LogLevel.Error);
     public IEnumerable<string> Warnings => LogSink.Of(LogLevel.Warning);
 

@@ -167,14 +167,7 @@ public sealed class GuidedPuzzleTests
 
         switch (how)
         {
-            case "Esc":
-                Input.BeginFrame();
-                Input.SetKey(Key.Escape, true);
-                FrameLoop.Step(HeadlessHost.FixedStep);
-                Input.BeginFrame();
-                Input.SetKey(Key.Escape, false);
-                FrameLoop.Step(HeadlessHost.FixedStep);
-                break;
+            case "Esc": h.TapKey(Key.Escape); break;
             case "panel closed": panel.ActiveNormalPopup(false); break;
             case "wrong button":
                 h.Until(() => Guided.WaitsForCircle, 8f, "the focus");

@@ -80,15 +80,8 @@ public sealed class TutorialStepTests
     {
         using var h = new GameHarness();
         h.Click(Hud.btnTapToPlay);
-        foreach (var key in new[] { Key.Escape, Key.Enter })
-        {
-            Input.BeginFrame();
-            Input.SetKey(key, true);
-            FrameLoop.Step(HeadlessHost.FixedStep);
-            Input.BeginFrame();
-            Input.SetKey(key, false);
-            FrameLoop.Step(HeadlessHost.FixedStep);
-        }
+        h.TapKey(Key.Escape);
+        h.TapKey(Key.Enter);
         Assert.False(GameHarness.Ui.pfb_Settings.gameObject.activeSelf);
         Assert.False(GameHarness.Ui.pfb_ChangeScene.gameObject.activeSelf);
         TutorialDriver.ReadThroughDialogs(h);
