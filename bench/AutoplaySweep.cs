@@ -70,7 +70,7 @@ public static class AutoplaySweep
         var runs = new SeedRun[seeds.Length];
         Parallel.For(0, seeds.Length, new ParallelOptions { MaxDegreeOfParallelism = o.Jobs }, i => runs[i] = StartChild(o, seeds[i]));
 
-        int attempts = 0, wins = 0, losses = 0, unfinished = 0, errors = 0, expected = (o.ToLevel - o.FromLevel + 1) * o.Passes;
+        int attempts = 0, wins = 0, losses = 0, toClock = 0, unfinished = 0, errors = 0, expected = (o.ToLevel - o.FromLevel + 1) * o.Passes;
         bool poolFlat = true;
         var lost = new List<string>();
         foreach (var run in runs)
@@ -82,6 +82,7 @@ public static class AutoplaySweep
                 .Select(l => Regex.Match(l, @"pool=(\d+)").Groups[1].Value).ToList();
             bool flat = pools.Skip(1).All(p => p == pools.FirstOrDefault());
             int missing = Math.Max(0, expected - results.Count) + (run.ExitCode == 0 ? 0 : 1);
+            toClock += results.Count(l => l.Contains("lost_to=clock", StringComparison.Ordinal));
             attempts += results.Count; wins += w; losses += results.Count - w; errors += e;
             unfinished += Math.Max(0, expected - results.Count);
             poolFlat &= flat && pools.Count == o.Passes;
@@ -93,10 +94,44 @@ public static class AutoplaySweep
             if (missing > 0 && run.ExitCode != 0) lost.Add($"  seed={run.Seed} exit={run.ExitCode}: {string.Join(" | ", run.Lines.TakeLast(3))}");
         }
         foreach (var l in lost) Console.WriteLine(l);
+        var hardest = Hardest(runs, o);
+        foreach (var l in hardest.lines) Console.WriteLine(l);
         Console.WriteLine(FormattableString.Invariant(
-            $"autoplay_sweep seeds={o.FirstSeed}-{o.FirstSeed + o.Seeds - 1} levels={o.FromLevel}-{o.ToLevel} monsters={(o.MonstersOff ? "off" : "on")} passes={o.Passes} attempts={attempts} wins={wins} losses={losses} unfinished={unfinished} errors={errors} pool_flat={(poolFlat ? "yes" : "no")} wall_s={sw.Elapsed.TotalSeconds:0}"));
+            $"autoplay_sweep seeds={o.FirstSeed}-{o.FirstSeed + o.Seeds - 1} levels={o.FromLevel}-{o.ToLevel} monsters={(o.MonstersOff ? "off" : "on")} passes={o.Passes} attempts={attempts} wins={wins} losses={losses} lost_to_clock={toClock} unfinished={unfinished} errors={errors} pool_flat={(poolFlat ? "yes" : "no")} stuck={hardest.stuck} gave_up={hardest.gaveUp} most_clock_used={hardest.mostUsed:0.00} wall_s={sw.Elapsed.TotalSeconds:0}"));
         bool good = unfinished == 0 && errors == 0 && poolFlat && (!o.MonstersOff || losses == 0);
         return good ? 0 : 1;
+    }
+
+    /// <summary>How hard the bot had to work: pinned side-steps and goals given up, summed, the largest share of a
+    /// level's clock a win took, and the levels that needed the most of either.</summary>
+    static (int stuck, int gaveUp, float mostUsed, List<string> lines) Hardest(SeedRun[] runs, Options o)
+    {
+        int stuck = 0, gaveUp = 0;
+        float mostUsed = 0f;
+        var scored = new List<(float score, string line)>();
+        foreach (var run in runs)
+        {
+            int index = 0;
+            foreach (var line in run.Lines.Where(l => l.StartsWith("level=", StringComparison.Ordinal)))
+            {
+                int pass = index++ / (o.ToLevel - o.FromLevel + 1) + 1;
+                int s = Field(line, "stuck"), g = Field(line, "gave_up");
+                float clock = Field(line, "clock"), seconds = FloatField(line, "seconds");
+                float used = clock > 0 && line.Contains("result=win", StringComparison.Ordinal) ? seconds / clock : 0f;
+                stuck += s; gaveUp += g; mostUsed = MathF.Max(mostUsed, used);
+                scored.Add((s + 4 * g + 10 * used, $"  hard: seed={run.Seed} pass={pass} {line}"));
+            }
+        }
+        var lines = scored.OrderByDescending(x => x.score).Take(8).Where(x => x.score > 0).Select(x => x.line).ToList();
+        return (stuck, gaveUp, mostUsed, lines);
+    }
+
+    static int Field(string line, string name) => (int)FloatField(line, name);
+
+    static float FloatField(string line, string name)
+    {
+        var m = Regex.Match(line, $@"\b{name}=([\d.]+)");
+        return m.Success ? float.Parse(m.Groups[1].Value, CultureInfo.InvariantCulture) : 0f;
     }
 
     static SeedRun StartChild(Options o, int seed)
@@ -156,7 +191,7 @@ public static class AutoplaySweep
         var bot = new GameObject("Autopilot").AddComponent<Autopilot>();
         bot.FirstLevel = o.FromLevel;
         bot.LastLevel = o.ToLevel;
-        bot.Output = Console.WriteLine;
+        bot.Output = line => Console.WriteLine(WithClock(line));
         // An hour of game time per level stops only a run that hangs.
         long cap = 60L * 3600 * (o.ToLevel - o.FromLevel + 1);
         for (long f = 0; f < cap && !bot.Finished; f++) Step(1);
@@ -164,6 +199,15 @@ public static class AutoplaySweep
         GameObject.Destroy(bot.gameObject);
         Step(1);
         return finished;
+    }
+
+    // The level's clock beside its result, so the parent can tell a narrow win from an easy one.
+    static string WithClock(string line)
+    {
+        var m = Regex.Match(line, @"^level=(\d+) ");
+        if (!m.Success) return line;
+        var data = GameManager.Instance.LevelConfig.GetDataByIndex(int.Parse(m.Groups[1].Value, CultureInfo.InvariantCulture));
+        return data == null ? line : FormattableString.Invariant($"{line} clock={data.Time}");
     }
 
     static void Step(int frames)

@@ -54,6 +54,8 @@ public class Autopilot : Component
         _inLevel = true;
         _boosters.NewLevel();
         _levelStartedAt = -1;
+        _stuckAtStart = _steering.Unsticks;
+        _giveUps = 0;
     }
 
     void PressPlay(pfb_GamePlay hud)
@@ -76,7 +78,7 @@ public class Autopilot : Component
         if (_threats.HandleHiding(player.transform.position, Time.deltaTime)) { _steering.Stop(player.TamberInputs); return; }
         if (_threats.AvoidGreen(player.transform.position, out var away))
         {
-            _steering.Walk(player.transform, player.TamberInputs, away, Time.deltaTime);
+            _steering.StepAway(player.transform, player.TamberInputs, away);
             return;
         }
         var (kind, at, tablet) = AutopilotGoals.Next(player.transform.position, _boosters);
@@ -118,11 +120,13 @@ public class Autopilot : Component
         _sinceCloser += Time.deltaTime;
         if (_sinceCloser < GiveUpSeconds) return;
         _sinceCloser = 0f;
+        _giveUps++;
         var item = kind == AutopilotGoals.Kind.Item ? AutopilotGoals.ItemAt(at) : null;
         if (item != null) AutopilotGoals.Skip(item, 40f);
         else StartDetour(player);
     }
 
+    int _giveUps, _stuckAtStart;
     double _detourUntil;
     Vector3 _detourAt;
 
@@ -143,7 +147,7 @@ public class Autopilot : Component
         if (!won && !lost) return;
         float seconds = _levelStartedAt < 0 ? 0f : (float)(Time.timeAsDouble - _levelStartedAt);
         Results.Add((_playingLevel, won, seconds));
-        Output(FormattableString.Invariant($"level={_playingLevel} result={(won ? "win" : "lose")} seconds={seconds:0.0}"));
+        Output(FormattableString.Invariant($"level={_playingLevel} result={(won ? "win" : "lose")} seconds={seconds:0.0} stuck={_steering.Unsticks - _stuckAtStart} gave_up={_giveUps}{(won ? "" : " lost_to=" + LostTo())}"));
         if (!won) Log.Warning(FormattableString.Invariant($"Autopilot lost level {_playingLevel} heading for {_lastGoal} at {_goalAt} from {PlayerController.Instance.transform.position}"));
         _inLevel = false;
         if (_playingLevel >= LastLevel) { Finish(); return; }
@@ -164,6 +168,17 @@ public class Autopilot : Component
         foreach (var r in Results) { if (r.won) wins++; total += r.seconds; }
         Output(FormattableString.Invariant($"autoplay levels={FirstLevel}-{LastLevel} played={Results.Count} wins={wins} losses={Results.Count - wins} seconds={total:0.0}"));
         Application.Quit();
+    }
+
+    // With the monsters on, a level lost to the clock is a stall of the bot as much as one with them off.
+    static string LostTo()
+    {
+        var clock = UIManager.Instance.pfb_GamePlay.LevelTime_Txt.GetComponent<TimeController>();
+        if (clock != null && !clock.isInfinite && clock.time <= 0) return "clock";
+        foreach (var m in GameManager.Instance.listMonters)
+            if (m.CURRENT_STATE == MONSTER_STATE.CATCH)
+                return m switch { Vorn_NewHorrorGreen => "green", Vorn_NewOrangeController => "orange", _ => "blue" };
+        return "monster";
     }
 
     static float FlatDistance(Vector3 a, Vector3 b) => MathF.Sqrt((a.X - b.X) * (a.X - b.X) + (a.Z - b.Z) * (a.Z - b.Z));

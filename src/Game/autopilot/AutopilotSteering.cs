@@ -12,6 +12,7 @@ public sealed class AutopilotSteering
     const float StuckSeconds = 2.5f;
     const float StuckDistance = 0.4f;
     const float UnstickSeconds = 0.6f;
+    const float GoalReached = 1.5f;
 
     readonly List<Vector3> _corners = new();
     Vector3 _goal;
@@ -19,6 +20,9 @@ public sealed class AutopilotSteering
     int _corner;
     float _replanIn, _stuckTimer, _unstickTimer, _unstickSide = 1f;
     Vector3 _stuckAnchor;
+
+    /// <summary>Times the walker found itself pinned and side-stepped, since it was made.</summary>
+    public int Unsticks { get; private set; }
 
     public void Stop(TamberInputs inputs)
     {
@@ -29,17 +33,39 @@ public sealed class AutopilotSteering
     /// <summary>One frame of walking toward <paramref name="goal"/>.</summary>
     public void Walk(Transform player, TamberInputs inputs, Vector3 goal, float dt)
     {
-        if (!_hasGoal || Vector3.DistanceSquared(goal, _goal) > 0.25f) { _goal = goal; _hasGoal = true; _replanIn = 0f; }
+        if (!_hasGoal || Vector3.DistanceSquared(goal, _goal) > 0.25f)
+        {
+            // Turning back from a goal just reached (an item picked up on the way) is not being pinned.
+            if (!_hasGoal || Flat(player.position - _goal) < GoalReached) RestartStuckWatch(player.position);
+            _goal = goal;
+            _hasGoal = true;
+            _replanIn = 0f;
+        }
         _replanIn -= dt;
         if (_replanIn <= 0f) Replan(player.position);
         if (Unsticking(player, inputs, dt)) return;
-        var target = NextCorner(player.position);
-        var flat = new Vector3(target.X - player.position.X, 0f, target.Z - player.position.Z);
-        if (flat.LengthSquared() > 1e-4f)
-            player.rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.Atan2(flat.X, flat.Z));
+        Face(player, NextCorner(player.position));
         inputs.analogMovement = false;
         inputs.move = new Vector2(0f, 1f);
         WatchForStuck(player, dt);
+    }
+
+    /// <summary>One frame of stepping straight to a near point out of a monster's reach: no path, and no blind
+    /// side-step, which once carried the bot into the green monster it was backing away from.</summary>
+    public void StepAway(Transform player, TamberInputs inputs, Vector3 to)
+    {
+        _unstickTimer = 0f;
+        _hasGoal = false;
+        Face(player, to);
+        inputs.analogMovement = false;
+        inputs.move = new Vector2(0f, 1f);
+    }
+
+    static void Face(Transform player, Vector3 target)
+    {
+        var flat = new Vector3(target.X - player.position.X, 0f, target.Z - player.position.Z);
+        if (flat.LengthSquared() > 1e-4f)
+            player.rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.Atan2(flat.X, flat.Z));
     }
 
     void Replan(Vector3 from)
@@ -137,11 +163,22 @@ public sealed class AutopilotSteering
         return _corners[_corner];
     }
 
+    void RestartStuckWatch(Vector3 at)
+    {
+        _stuckTimer = 0f;
+        _stuckAnchor = at;
+    }
+
     void WatchForStuck(Transform player, float dt)
     {
         _stuckTimer += dt;
         if (_stuckTimer < StuckSeconds) return;
-        if (Flat(player.position - _stuckAnchor) < StuckDistance) { _unstickTimer = UnstickSeconds; _unstickSide = -_unstickSide; }
+        if (Flat(player.position - _stuckAnchor) < StuckDistance)
+        {
+            _unstickTimer = UnstickSeconds;
+            _unstickSide = -_unstickSide;
+            Unsticks++;
+        }
         _stuckTimer = 0f;
         _stuckAnchor = player.position;
     }

@@ -4,10 +4,13 @@ using Vorn.Engine;
 namespace Vorn.Game;
 
 /// <summary>What the bot fears: a watching monster close by with nothing in between (it hides under the box until the
-/// monster is gone), and a green one in its way (it steps aside).</summary>
+/// monster is gone), and a green one in its way (it steps aside, further from one that walks than from one that stands).</summary>
 sealed class AutopilotThreats
 {
     const float HideDistance = 9f, ClearDistance = 12f, GreenKeepAway = 3.5f;
+    /// <summary>A green one that stands (resting, or parked at a door it cannot pass) is only kept out of reach: its
+    /// body and the player's touch at 0.85 m. Keeping the walking distance from it left any goal beside it unreached.</summary>
+    const float StandingGreenKeepAway = 1.6f, StandingSpeed = 0.1f;
     /// <summary>Hiding longer than this risks the clock; the bot walks on and takes its chance.</summary>
     const float MaxHideSeconds = 12f;
     const float EyeHeight = 1.2f;
@@ -45,12 +48,14 @@ sealed class AutopilotThreats
             if (monsters[i] is not Vorn_NewHorrorGreen green || !green.isActiveAndEnabled) continue;
             var off = Flat(player - green.transform.position);
             float d = off.Length();
-            if (d > GreenKeepAway || d < 1e-3f) continue;
+            if (d > (Standing(green) ? StandingGreenKeepAway : GreenKeepAway) || d < 1e-3f) continue;
             away = player + off / d * 3f;
             return NavGrid.Current != null && NavGrid.Current.SamplePosition(away, 2f, out away);
         }
         return false;
     }
+
+    static bool Standing(Monster m) => m._NAV == null || !m._NAV.enabled || m._NAV.velocity.LengthSquared() < StandingSpeed * StandingSpeed;
 
     static bool HideButtonShown() => UIManager.Instance.pfb_JoystickController.btnBoxing.gameObject.activeInHierarchy;
 

@@ -105,7 +105,7 @@ public class BoosterInGame : Component, ITriggerEnter
     // Logged on every touch, ready or not; an advertisement that is not ready leaves the pickup for another try.
     void OfferAdvertisement()
     {
-        AnalyticsManager.LogEvent(BoosterNames.InGameRewardEvent(type, Vorn_Facade.Instance.PlayerData.CurrentLevel));
+        AnalyticsEvents.LogIngameBoosterRewardShow(type);
         AdManager.Instance.ShowRewardAd(_onRewarded);
     }
 

@@ -32,7 +32,7 @@ public abstract class ShopBoosterItem : Component
         var ads = AdManager.Instance;
         if (ads.IsRewardReady())
         {
-            AnalyticsManager.LogEvent(BoosterNames.ShopRewardEvent(Kind, Vorn_Facade.Instance.PlayerData.CurrentLevel));
+            AnalyticsEvents.LogShopRewardShow(Kind);
             _onRewarded ??= OnRewarded;
             ads.ShowRewardAd(_onRewarded);
         }
@@ -54,7 +54,7 @@ public abstract class ShopBoosterItem : Component
         isCheckClickBtn = true;
         _clearThrottle ??= () => isCheckClickBtn = false;
         Tweens.DelayedCall(ClickThrottleSeconds, _clearThrottle).SetTarget(this);
-        AnalyticsManager.LogEvent(BoosterNames.RewardClick);
+        AnalyticsEvents.LogRewardClick();
     }
 
     public virtual void UpdateUI() { }

@@ -57,8 +57,7 @@ public class TargetItem : Component
     void OnFilled()
     {
         Log.Info($"Target {_DataPickupItem.type} full at {_DataPickupItem.Number}");
-        AdManager.Instance.ShowInterstitial();
-        AnalyticsManager.LogEvent("Show_Inter_" + "PickupFullItem_" + Vorn_Facade.Instance.PlayerData.CurrentLevel);
+        AdManager.Instance.ShowInterstitial(AnalyticsEvents.PickupFullItem);
         SoundManager.Instance.PlayAudioClip(SoundType.RETURN_FULL, true);
         isFull = true;
     }

@@ -88,6 +88,13 @@ public class AdManager : MonoSingleton<AdManager>, IAdSdkListener
         else AnalyticsManager.LogEvent(AnalyticsEvents.FailInter(Level));
     }
 
+    /// <summary>Asks for an interstitial at a natural pause, then logs the pause's "Show_Inter_" event, shown or not.</summary>
+    public void ShowInterstitial(string moment)
+    {
+        ShowInterstitial();
+        AnalyticsEvents.LogShowInter(moment);
+    }
+
     public bool IsRewardReady()
     {
         if (Sdk.IsReady(AdFormat.Rewarded, RewardAdUnitId)) return true;

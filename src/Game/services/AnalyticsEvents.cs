@@ -43,6 +43,12 @@ public static class AnalyticsEvents
         _ => throw new ArgumentOutOfRangeException(nameof(kind), kind, "not a booster"),
     };
 
+    /// <summary>A level starts, when its transition has opened.</summary>
+    public static void LogLevelStart() => AnalyticsManager.LogEvent(LevelStart(Level));
+
+    /// <summary>The result screen prepares its loss content.</summary>
+    public static void LogLevelLose() => AnalyticsManager.LogEvent(LevelLose(Level));
+
     /// <summary>"Show_Inter_" + moment + the current level; log it right after the interstitial request.</summary>
     public static void LogShowInter(string moment) => AnalyticsManager.LogEvent(ShowInter(moment, Level));
 

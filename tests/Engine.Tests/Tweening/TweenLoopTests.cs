@@ -92,7 +92,7 @@ public sealed class TweenLoopTests
     }
 
     [Fact]
-    public void Endless_zero_length_tween_steps_once_a_frame()
+    public async Task Endless_zero_length_tween_steps_once_a_frame()
     {
         var box = new FloatBox();
         int steps = 0;
@@ -100,7 +100,7 @@ public sealed class TweenLoopTests
 
         // On a worker so that a runaway loop fails the test instead of hanging the run.
         var ticks = Task.Run(() => { for (int i = 0; i < 5; i++) Tweens.Tick(1f / 60f, 1f / 60f); });
-        Assert.True(ticks.Wait(TimeSpan.FromSeconds(5)), "the tick never returned");
+        Assert.True(await Task.WhenAny(ticks, Task.Delay(TimeSpan.FromSeconds(5))) == ticks, "the tick never returned");
         Assert.Equal(5, steps);
         Assert.Equal(5f, box.value);
         Assert.True(tween.IsActive);

@@ -7,7 +7,7 @@ namespace Vorn.Tests.Boosters;
 public sealed class BoosterPickupTests
 {
     // The player's body stands on the pickup, then steps away again.
-    static void WalkInto(GameHarness h, BoosterInGame pickup)
+    internal static void WalkInto(GameHarness h, BoosterInGame pickup)
     {
         var player = PlayerController.Instance.transform;
         var away = player.position;
@@ -34,7 +34,7 @@ public sealed class BoosterPickupTests
         Assert.True(GameHarness.Ui.pfb_GamePlay.Shop_Booster.BoosterZone.buff_Sight.activeInHierarchy);
         Assert.False(GameHarness.Ui.pfb_GamePlay.Shop_Booster.BoosterZone.PS_Sight.gameObject.activeSelf);
         Assert.True(PlayerController.Instance.IndicatorArrow.activeSelf);
-        Assert.DoesNotContain(AnalyticsManager.Events, e => e.StartsWith(BoosterNames.ShowReward));
+        Assert.DoesNotContain(AnalyticsManager.Events, e => e.StartsWith(AnalyticsManager.m_Show_reward));
         h.Until(() => !door.isIron, 8f, "iron door 5 to open");
     }
 

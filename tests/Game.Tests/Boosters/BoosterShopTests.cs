@@ -16,7 +16,7 @@ public sealed class BoosterShopTests
 
     static ShopBoosterItem Offer(BOOSTER_INGAME kind) => Shop.ListShopBoosterItem.Single(o => o.Kind == kind);
 
-    static int RewardClicks() => AnalyticsManager.Events.Count(e => e == BoosterNames.RewardClick);
+    static int RewardClicks() => AnalyticsManager.Events.Count(e => e == AnalyticsManager.Reward_click);
 
     [Theory]
     [InlineData(5, false, false)]
@@ -87,7 +87,7 @@ public sealed class BoosterShopTests
 
         Assert.Equal(0, GameHarness.Data.Number_Booster_Sight);
         Assert.Equal(0, GameHarness.Data.Number_Booster_Speed);
-        Assert.DoesNotContain(AnalyticsManager.Events, e => e.StartsWith(BoosterNames.ShowReward));
+        Assert.DoesNotContain(AnalyticsManager.Events, e => e.StartsWith(AnalyticsManager.m_Show_reward));
     }
 
     [Fact]

@@ -63,6 +63,26 @@ public sealed class AutopilotMinigameTests
         Assert.Equal(MinigameLevel.Level_04, MinigameStage.Panel.SorterMinigame.MinigameLevel);
     }
 
+    /// <summary>The bot stepped from a component's update, as the autopilot does: its finger lands a frame later.</summary>
+    sealed class BotDriver : Component
+    {
+        protected override void Update() => AutopilotMinigames.Step(MinigameStage.Panel);
+    }
+
+    [Theory]
+    [InlineData(2)]
+    [InlineData(3)]
+    public void The_bot_also_wins_when_stepped_inside_the_frame(int game)
+    {
+        using var s = new MinigameStage();
+        new GameObject("BotDriver").AddComponent<BotDriver>();
+        if (game == 2) s.OpenSorter(MinigameLevel.Level_03);
+        else s.OpenWires(MinigameLevel.Level_03);
+        s.H.Until(() => !MinigameStage.PanelShown, 30f, "the bot to finish");
+        Assert.Equal(1, s.Played(SoundType.WIN_MINIGAME));
+        Assert.Equal(0, s.Losses);
+    }
+
     [Fact]
     public void The_bot_does_nothing_on_a_closed_panel_or_an_empty_one()
     {

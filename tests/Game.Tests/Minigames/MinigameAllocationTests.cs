@@ -28,18 +28,28 @@ public sealed class MinigameAllocationTests
         second = Allocated(warmThenMeasure);
     }
 
+    /// <summary>A fresh puzzle opened each pass (not counted), then its frames counted; the second pass's figure.</summary>
+    static long SecondOpening(Action open, Action frames)
+    {
+        long bytes = 0;
+        for (int pass = 0; pass < 2; pass++)
+        {
+            open();
+            bytes = Allocated(frames);
+        }
+        return bytes;
+    }
+
     [Fact]
     public void The_sorter_blinking_allocates_nothing()
     {
         using var s = Stage();
         var g = MinigameStage.Panel.SorterMinigame;
-        long bytes = 0;
-        for (int pass = 0; pass < 2; pass++)
+        long bytes = SecondOpening(() =>
         {
             g.MinigameLevel = MinigameLevel.Level_04;
             s.OpenSorter(MinigameLevel.Level_03);
-            bytes = Allocated(() => s.H.Seconds(5.5f));
-        }
+        }, () => s.H.Seconds(5.5f));
         Assert.True(g.ListChildren[0].btnChime.interactable);
         Assert.Equal(0, bytes);
     }
@@ -49,19 +59,18 @@ public sealed class MinigameAllocationTests
     {
         using var s = Stage();
         var g = MinigameStage.Panel.MinToMaxMinigame;
-        long bytes = 0;
-        for (int pass = 0; pass < 2; pass++)
+        Button wrong = null;
+        long bytes = SecondOpening(() =>
         {
             g.MinigameLevel = MinigameLevel.Level_04;
             s.OpenMinToMax(MinigameLevel.Level_03);
-            var wrong = g.ListItem.First(t => t.Id == 5).button;
-            bytes = Allocated(() =>
-            {
-                s.H.Seconds(2f);
-                s.H.Click(wrong);
-                s.H.Seconds(1.2f);
-            });
-        }
+            wrong = g.ListItem.First(t => t.Id == 5).button;
+        }, () =>
+        {
+            s.H.Seconds(2f);
+            s.H.Click(wrong);
+            s.H.Seconds(1.2f);
+        });
         Assert.Equal(2, s.Losses);
         Assert.Equal(0, bytes);
     }

@@ -70,13 +70,18 @@ public sealed class MinigameStage : IDisposable
     }
 
     /// <summary>A key pressed for one frame and let go on the next.</summary>
-    public void Tap(Key key)
+    public void Tap(Key key) => PressAndLetGo(down => Input.SetKey(key, down));
+
+    /// <summary>A gamepad button pressed for one frame and let go on the next.</summary>
+    public void Tap(GamepadButton button) => PressAndLetGo(down => Input.SetGamepadButton(button, down));
+
+    static void PressAndLetGo(Action<bool> set)
     {
         Input.BeginFrame();
-        Input.SetKey(key, true);
+        set(true);
         FrameLoop.Step(HeadlessHost.FixedStep);
         Input.BeginFrame();
-        Input.SetKey(key, false);
+        set(false);
         FrameLoop.Step(HeadlessHost.FixedStep);
     }
 

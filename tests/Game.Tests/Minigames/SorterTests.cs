@@ -161,21 +161,8 @@ public sealed class SorterTests
         g.Target.Clear();
         g.Target.AddRange(new[] { 3, 1, 1 });
         WaitForTurn(s, g);
-        void Pad(GamepadButton b)
-        {
-            Input.BeginFrame();
-            Input.SetGamepadButton(b, true);
-            FrameLoop.Step(HeadlessHost.FixedStep);
-            Input.BeginFrame();
-            Input.SetGamepadButton(b, false);
-            FrameLoop.Step(HeadlessHost.FixedStep);
-        }
-        Pad(GamepadButton.DpadDown);
-        Pad(GamepadButton.DpadDown);
-        Pad(GamepadButton.South);
-        Pad(GamepadButton.DpadUp);
-        Pad(GamepadButton.South);
-        Pad(GamepadButton.South);
+        foreach (var b in new[] { GamepadButton.DpadDown, GamepadButton.DpadDown, GamepadButton.South, GamepadButton.DpadUp, GamepadButton.South, GamepadButton.South })
+            s.Tap(b);
         Assert.Equal(MinigameLevel.Level_04, g.MinigameLevel);
     }
 

@@ -166,17 +166,20 @@ public sealed class AdManagerTests
         Assert.False(paid);
     }
 
-    [Fact]
-    public void A_display_failure_reloads_logs_and_never_pays()
+    [Theory]
+    [InlineData(AdFormat.Rewarded, "Reward_fail")]
+    [InlineData(AdFormat.Interstitial, "Inter_fail")]
+    public void A_display_failure_reloads_logs_and_never_pays(AdFormat format, string failure)
     {
         using var h = Boot();
         bool paid = false;
-        Ads.ShowRewardAd(() => paid = true);
+        if (format == AdFormat.Rewarded) Ads.ShowRewardAd(() => paid = true);
+        else Ads.ShowInterstitial();
         h.Ads.FailDisplay();
-        Assert.Contains("Reward_fail", AnalyticsManager.Events);
-        Assert.True(h.Ads.IsLoading(AdFormat.Rewarded));
-        ReloadAndFill(h, AdFormat.Rewarded);
-        Ads.ShowRewardAd(() => { });
+        Assert.Equal(new[] { failure }, AnalyticsManager.Events.Where(e => e.EndsWith("_fail") || e.EndsWith("_Show")));
+        Assert.True(h.Ads.IsLoading(format));
+        ReloadAndFill(h, format);
+        if (format == AdFormat.Rewarded) Ads.ShowRewardAd(() => { });
         h.Ads.Close(true);
         Assert.False(paid);
     }

@@ -19,7 +19,6 @@ public static class MinigameOutcome
     /// <summary>Asks for an interstitial at the end of a minigame and logs it with the current level.</summary>
     public static void RequestInterstitial()
     {
-        AdManager.Instance.ShowInterstitial();
-        AnalyticsManager.LogEvent("Show_Inter_" + "EndMinigame_" + Vorn_Facade.Instance.PlayerData.CurrentLevel);
+        AdManager.Instance.ShowInterstitial(AnalyticsEvents.EndMinigame);
     }
 }

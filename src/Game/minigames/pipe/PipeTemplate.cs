@@ -14,7 +14,7 @@ public static class PipeTemplate
     public static void Build(RectTransform root, PipePuzzle game)
     {
         var field = MinigameLook.Board(root.transform, new Vector2(1200, 900), "TURN THE PIPES",
-            "Click or tap a piece to turn it  ·  arrows + Enter  ·  keys 1-9", out game.Status);
+            "Click or tap a piece to turn it  ·  arrows + Enter", out game.Status);
         MinigameLook.Say(game.Status, "Join the water from the left to the right", UiFactory.Dim);
         game.Map01 = BuildBoard(field, PipeBoards.Level01, game);
         game.Map02 = BuildBoard(field, PipeBoards.Level02, game);

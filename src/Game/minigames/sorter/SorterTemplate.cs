@@ -26,7 +26,7 @@ public static class SorterTemplate
         for (int i = 0; i < Buttons.Length; i++)
         {
             int col = i % 2, row = i / 2;
-            var pos = new Vector2((col - 0.5f) * (ButtonSize + Gap), (0.5f - row) * (ButtonSize + Gap));
+            var pos = new Vector2((col - 0.5f) * (ButtonSize + Gap), (0.5f - row) * (ButtonSize + Gap) + 26f);
             var item = BuildButton(field.transform, i, pos);
             item.Game = game;
             game.ListChimeItem.Add(Buttons[i]);

@@ -37,6 +37,7 @@ public class WireController : Component, IPointerDownHandler, IPointerUpHandler,
         var rt = Rect;
         rt.sizeDelta = StartSD;
         rt.localRotationZ = 0f;
+        KeepSymbolUpright();
         isAllowedToTouch = true;
     }
 
@@ -77,6 +78,13 @@ public class WireController : Component, IPointerDownHandler, IPointerUpHandler,
         rt.sizeDelta = new Vector2(length, StartSD.Y);
         var right = isLeft ? toPointer : -toPointer;
         if (right.LengthSquared() > 1e-4f) rt.localRotationZ = MathF.Atan2(right.Y, right.X) * Mathf.Rad2Deg;
+        KeepSymbolUpright();
+    }
+
+    // The wire turns to follow the pointer; its symbol should still read the right way up.
+    void KeepSymbolUpright()
+    {
+        if (imgSymbol != null) imgSymbol.rectTransform.localRotationZ = -Rect.localRotationZ;
     }
 
     public void OnPointerUp(PointerEventData eventData) => Release();

@@ -79,7 +79,7 @@ public class pfb_GamePlay : UIBehavior, IStartGame, IEndGame
     /// <summary>Level start, once the transition has opened.</summary>
     public void StartGame()
     {
-        AnalyticsManager.LogEvent("Level_Start_" + Vorn_Facade.Instance.PlayerData.CurrentLevel);
+        AnalyticsEvents.LogLevelStart();
         ShowControls();
         GameManager.Instance.GAMESTATE = VORN_GAME_STATE.BATDAU;
         ProcessResultGame();

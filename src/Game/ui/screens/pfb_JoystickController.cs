@@ -124,7 +124,7 @@ public class pfb_JoystickController : UIBehavior
         var ads = AdManager.Instance;
         if (ads.IsRewardReady())
         {
-            AnalyticsManager.LogEvent(BoosterNames.MapButtonRewardEvent(data.CurrentLevel));
+            AnalyticsEvents.LogShowReward(AnalyticsEvents.BuyMapButton);
             _onMinimapRewarded ??= OnMinimapRewarded;
             ads.ShowRewardAd(_onMinimapRewarded);
         }
@@ -140,7 +140,7 @@ public class pfb_JoystickController : UIBehavior
         isCheckClickBtn = true;
         _clearClickThrottle ??= () => isCheckClickBtn = false;
         Tweens.DelayedCall(ClickThrottleSeconds, _clearClickThrottle).SetTarget(this);
-        AnalyticsManager.LogEvent(BoosterNames.RewardClick);
+        AnalyticsEvents.LogRewardClick();
     }
 
     void OnMinimapRewarded()

@@ -72,7 +72,7 @@ public class pfb_Result : UIBehavior, IEndState, IEndGame
 
     void ShowLose()
     {
-        AnalyticsManager.LogEvent("Level_Lose_" + Data.CurrentLevel);
+        AnalyticsEvents.LogLevelLose();
         twRevive.Kill();
         SoundManager.Instance.PlayAudioClip(SoundType.LOSE, true);
         btnNextLevel.gameObject.SetActive(false);
@@ -161,11 +161,11 @@ public class pfb_Result : UIBehavior, IEndState, IEndGame
         {
             isCheckClickBtn = true;
             Tweens.DelayedCall(2f, _clearClickCheck);
-            AnalyticsManager.LogEvent("Reward_click");
+            AnalyticsEvents.LogRewardClick();
         }
         if (AdManager.Instance.IsRewardReady())
         {
-            AnalyticsManager.LogEvent("Show_reward_" + "btn_revive_in_popup_result" + Data.CurrentLevel);
+            AnalyticsEvents.LogShowReward(AnalyticsEvents.ReviveInPopupResult);
             AdManager.Instance.ShowRewardAd(_onRewardedRevive);
         }
         else UIManager.Instance.pfb_PopupText.ShowText(btnRevive.GetComponent<RectTransform>());
@@ -173,8 +173,8 @@ public class pfb_Result : UIBehavior, IEndState, IEndGame
 
     public void OnClickNextLevel()
     {
-        AdManager.Instance.ShowInterstitial();
-        AnalyticsManager.LogEvent("Show_Inter_" + "ClickNextLevelPopupResult_" + Data.CurrentLevel);
+        // Logged before the level moves on: the event names the level just won.
+        AdManager.Instance.ShowInterstitial(AnalyticsEvents.ClickNextLevelPopupResult);
         SoundManager.Instance.PlayAudioClip(SoundType.CLICK, true);
         Data.CurrentLevel += 1;
         gameObject.SetActive(false);
@@ -188,8 +188,7 @@ public class pfb_Result : UIBehavior, IEndState, IEndGame
 
     public void OnClickRestart()
     {
-        AdManager.Instance.ShowInterstitial();
-        AnalyticsManager.LogEvent("Show_Inter_" + "ClickRestartPopupResult_" + Data.CurrentLevel);
+        AdManager.Instance.ShowInterstitial(AnalyticsEvents.ClickRestartPopupResult);
         SoundManager.Instance.PlayAudioClip(SoundType.CLICK, true);
         UIManager.Instance.pfb_GamePlay.Shop_Booster.ResetAllBoostNumber();
         PlayerController.Instance.ResetPlusSpeed();
