@@ -42,6 +42,13 @@ public static class Program
         Print("monsters_frame_ms_p99", mp99);
         Print("monsters_alloc_bytes_per_frame", malloc);
 
+        var (np50, nalloc, nown, nownAlloc, nshown) = MeasureMinimap();
+        Print("minimap_markers_shown", nshown);
+        Print("minimap_frame_ms_p50", np50);
+        Print("minimap_alloc_bytes_per_frame", nalloc);
+        Print("minimap_own_us_p50", nown);
+        Print("minimap_own_alloc_bytes_per_frame", nownAlloc);
+
         var (pp50, palloc) = new PuzzleBench(Step).Run();
         Print("puzzle_frame_ms_p50", pp50);
         Print("puzzle_alloc_bytes_per_frame", palloc);
@@ -186,11 +193,41 @@ public static class Program
         return (p50, p99, alloc, active);
     }
 
+    // The same level 30 with the monsters out, the map open at the full map count: the whole frame with the map in
+    // it, and apart the map's own work of a frame at its worst (a full marker pass and the player's arrow).
+    static (double p50, double alloc, double ownMicroseconds, double ownAlloc, int shown) MeasureMinimap()
+    {
+        Vorn_Facade.Instance.PlayerData.Number_Booster_Map = 3;
+        var map = UIManager.Instance.pfb_Minimap;
+        map.ActiveNormalPopup(true);
+        Step(WarmFrames);
+        var (p50, _, alloc) = MeasureFrames(LevelFrames);
+        int shown = 0;
+        foreach (var m in map.ListMinimapMarker) if (m.gameObject.activeSelf) shown++;
+        var times = new double[LevelFrames];
+        var sw = new Stopwatch();
+        long ownBytes = 0;
+        for (int i = 0; i < times.Length; i++)
+        {
+            Step(1);
+            long before = GC.GetAllocatedBytesForCurrentThread();
+            sw.Restart();
+            map.UpdateMarkers();
+            map.UpdatePlayerArrow();
+            times[i] = sw.Elapsed.TotalMilliseconds * 1000.0;
+            ownBytes += GC.GetAllocatedBytesForCurrentThread() - before;
+        }
+        Array.Sort(times);
+        map.ActiveNormalPopup(false);
+        return (p50, alloc, Percentile(times, 0.5), (double)ownBytes / times.Length, shown);
+    }
+
     const int BoosterLevel = 7;
     const int BoosterFrames = 2_400;
+    const int MeasuredStuns = 15;
 
     // Level 7 with sight, invisible and speed running and the player a few steps in front of a pickup; two grants of
-    // each timed booster last the warm-up and the measured frames (50 s).
+    // each timed booster last the short warm-up after them and the measured frames (50 s).
     static (double, double) MeasureBoosters()
     {
         var gm = GameManager.Instance;
@@ -201,6 +238,10 @@ public static class Program
         gm.OnStartGame();
         for (int i = 0; i < 60 * 10 && gm.GAMESTATE != VORN_GAME_STATE.GAMING; i++) Step(1);
         data.Number_Booster_Invincible = 1_000_000;
+        // The monsters' first rounds of the map make their one-off bookkeeping before the effects start.
+        Step(MonsterWarmFrames);
+        // A count the panel's label has ready: a stun while measuring is the game's own work, not a new string.
+        data.Number_Booster_Invincible = MeasuredStuns;
         for (int i = 0; i < 2; i++)
         {
             BoosterGrant.Grant(BOOSTER_INGAME.BOOSTER_SIGHT);

@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using Raylib_cs;
 using Vorn.Engine;
+using Vorn.Game;
 
 namespace Vorn.Desktop;
 
@@ -13,9 +14,14 @@ public sealed class WindowHost : IDisposable
 
     readonly HostOptions _options;
     readonly ScreenShake _shake = new();
-    readonly InputReader _input = new();
+    readonly RaylibInputSource _inputSource = new();
+    readonly InputReader _input;
     readonly FramePacer _pacer = new(TargetFps);
     readonly FrameStats _stats = new();
+    readonly ScenePass _scenePass = new();
+    readonly Action<int, int> _drawScene;
+    DisplayOptions _display;
+    Action _applyDisplay;
     readonly List<UiDrawCommand> _uiCommands = new(256);
     string _dataDir;
     MeshCache _meshes;
@@ -28,13 +34,19 @@ public sealed class WindowHost : IDisposable
     DebugPanel _debug;
     int _frame;
 
-    public WindowHost(HostOptions options) { _options = options; }
+    public WindowHost(HostOptions options)
+    {
+        _options = options;
+        _input = new InputReader(_inputSource);
+        _drawScene = DrawScene;
+    }
 
     public static int Run(HostOptions options)
     {
         using var host = new WindowHost(options);
         host.Open();
         GameStarter.Start(options);
+        host.ApplyDisplayOptions();
         host.Loop();
         return new AutoplayWatch(options, GameStarter.BotOutput).Finish();
     }
@@ -55,6 +67,15 @@ public sealed class WindowHost : IDisposable
         _ui.InstallTextMeasurer(new RaylibTextMeasurer(_fonts.Regular));
         _ads = new AdScreenPresenter(DesktopServices.Ads);
         _debug = _options.Debug ? new DebugPanel() : null;
+    }
+
+    /// <summary>The window follows the player's display options, now and whenever they change.</summary>
+    void ApplyDisplayOptions()
+    {
+        _display = new DisplayOptions(_pacer);
+        _applyDisplay = _display.Apply;
+        GameOptions.Changed += _applyDisplay;
+        _display.Apply();
     }
 
     void Loop()
@@ -113,15 +134,20 @@ public sealed class WindowHost : IDisposable
     void Render(float realDelta)
     {
         int width = Raylib.GetRenderWidth(), height = Raylib.GetRenderHeight();
-        var shake = _shake.Next(realDelta);
+        _frameShake = _shake.Next(realDelta);
         var camera = Camera.main;
-        if (camera != null) _scene.Render(camera, width, height, shake);
+        var options = GameOptions.Current;
+        if (camera != null) _scenePass.Render(width, height, options.ResolutionScale, options.Brightness, _drawScene);
         else Raylib.ClearBackground(Raylib_cs.Color.Black);
         _ui.Build(_uiCommands, width, height);
         _debug?.Append(_uiCommands, width, height);
         _ads.Append(_uiCommands, width, height);
         _uiPainter.Paint(_uiCommands, width, height);
     }
+
+    System.Numerics.Vector2 _frameShake;
+
+    void DrawScene(int width, int height) => _scene.Render(Camera.main, width, height, _frameShake);
 
     void SaveScreenshots(bool lastFrame, bool screenshotKey)
     {
@@ -137,10 +163,13 @@ public sealed class WindowHost : IDisposable
     {
         Application.NotifyQuitting();
         LogSummary();
+        if (_applyDisplay != null) GameOptions.Changed -= _applyDisplay;
+        _scenePass.Dispose();
         _scene?.Dispose();
         _fonts?.Dispose();
         _textures?.Dispose();
         _meshes?.Dispose();
+        _inputSource.Dispose();
         RaylibAudioHookup.Uninstall();
         AudioDevice.Close();
         GameWindow.Close();

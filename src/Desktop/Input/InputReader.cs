@@ -1,5 +1,3 @@
-using System.Numerics;
-using Raylib_cs;
 using Vorn.Engine;
 using EngineInput = Vorn.Engine.Input;
 using EngineMouse = Vorn.Engine.MouseButton;
@@ -8,87 +6,88 @@ using EngineAxis = Vorn.Engine.GamepadAxis;
 
 namespace Vorn.Desktop;
 
-/// <summary>Copies this frame's keyboard, mouse, touch and gamepad state from raylib into the engine's input model.</summary>
-/// <remarks>Holding the right mouse button captures the cursor for mouse look; raylib then still reports deltas.</remarks>
+/// <summary>Copies this frame's keyboard, mouse, touch and gamepad state from the window toolkit into the engine's
+/// input model.</summary>
+/// <remarks>
+/// Presses are taken from the toolkit's queue as well as its state, so a touchpad tap or a fast key tap that went
+/// down and up within one frame still reaches the game as a press (and a release).
+/// The cursor is captured (hidden, raw motion) while the game asks for it and the window has the focus; losing
+/// the focus gives it back at once.
+/// </remarks>
 public sealed class InputReader
 {
     const int MaxTouches = 10;
-    const int Gamepad = 0;
     static readonly Key[] s_AllKeys = (Key[])Enum.GetValues(typeof(Key));
+    static readonly EngineMouse[] s_AllMouseButtons = (EngineMouse[])Enum.GetValues(typeof(EngineMouse));
     static readonly EnginePad[] s_AllPadButtons = (EnginePad[])Enum.GetValues(typeof(EnginePad));
+    static readonly EngineAxis[] s_AllAxes = (EngineAxis[])Enum.GetValues(typeof(EngineAxis));
 
+    readonly IHostInputSource _source;
     readonly Touch[] _touches = new Touch[MaxTouches];
+
+    public InputReader(IHostInputSource source) { _source = source; }
 
     public void Read()
     {
         EngineInput.BeginFrame();
-        EngineInput.screenWidth = Raylib.GetRenderWidth();
-        EngineInput.screenHeight = Raylib.GetRenderHeight();
+        _source.Poll();
+        EngineInput.screenWidth = _source.ScreenWidth;
+        EngineInput.screenHeight = _source.ScreenHeight;
+        Application.isFocused = _source.IsFocused;
         ReadKeys();
         ReadMouse();
         ReadTouches();
         ReadGamepad();
-        Application.isFocused = Raylib.IsWindowFocused();
+        UpdateCursorCapture();
     }
 
-    static void ReadKeys()
+    void ReadKeys()
     {
         for (int i = 0; i < s_AllKeys.Length; i++)
         {
             var key = s_AllKeys[i];
-            if (key == Key.None) continue;
-            EngineInput.SetKey(key, Raylib.IsKeyDown(KeyMap.ToRaylib(key)));
+            if (key != Key.None) EngineInput.SetKey(key, _source.IsKeyDown(key));
         }
+        for (var key = _source.NextKeyPressed(); key != Key.None; key = _source.NextKeyPressed())
+            EngineInput.PressKey(key);
     }
 
-    static void ReadMouse()
+    void ReadMouse()
     {
-        EngineInput.SetMouseButton(EngineMouse.Left, Raylib.IsMouseButtonDown(Raylib_cs.MouseButton.Left));
-        EngineInput.SetMouseButton(EngineMouse.Right, Raylib.IsMouseButtonDown(Raylib_cs.MouseButton.Right));
-        EngineInput.SetMouseButton(EngineMouse.Middle, Raylib.IsMouseButtonDown(Raylib_cs.MouseButton.Middle));
-        EngineInput.SetMousePosition(Raylib.GetMousePosition(), Raylib.GetMouseDelta());
-        EngineInput.SetMouseWheel(Raylib.GetMouseWheelMove());
-        UpdateCursorCapture();
+        for (int i = 0; i < s_AllMouseButtons.Length; i++)
+        {
+            var b = s_AllMouseButtons[i];
+            EngineInput.SetMouseButton(b, _source.IsMouseButtonDown(b));
+            if (_source.WasMouseButtonPressed(b)) EngineInput.PressMouseButton(b);
+        }
+        EngineInput.SetMousePosition(_source.MousePosition, _source.MouseDelta);
+        EngineInput.SetMouseWheel(_source.MouseWheel);
     }
 
-    static void UpdateCursorCapture()
+    void UpdateCursorCapture()
     {
-        bool wantLocked = Raylib.IsMouseButtonDown(Raylib_cs.MouseButton.Right) && Raylib.IsWindowFocused();
-        if (wantLocked == EngineInput.cursorLocked) return;
-        if (wantLocked) Raylib.DisableCursor();
-        else Raylib.EnableCursor();
-        EngineInput.cursorLocked = wantLocked;
+        bool want = EngineInput.cursorCaptureWanted && _source.IsFocused;
+        if (want == EngineInput.cursorLocked) return;
+        _source.CaptureCursor(want);
+        EngineInput.cursorLocked = want;
     }
 
     void ReadTouches()
     {
-        int count = Math.Min(Raylib.GetTouchPointCount(), MaxTouches);
-        for (int i = 0; i < count; i++)
-            _touches[i] = new Touch { id = Raylib.GetTouchPointId(i), position = Raylib.GetTouchPosition(i), down = true };
+        int count = _source.ReadTouches(_touches);
         EngineInput.SetTouches(new ReadOnlySpan<Touch>(_touches, 0, count));
     }
 
-    static void ReadGamepad()
+    void ReadGamepad()
     {
-        bool connected = Raylib.IsGamepadAvailable(Gamepad);
+        bool connected = _source.GamepadConnected;
         EngineInput.gamepadConnected = connected;
         for (int i = 0; i < s_AllPadButtons.Length; i++)
         {
             var b = s_AllPadButtons[i];
-            EngineInput.SetGamepadButton(b, connected && Raylib.IsGamepadButtonDown(Gamepad, KeyMap.ToRaylib(b)));
+            EngineInput.SetGamepadButton(b, connected && _source.IsGamepadButtonDown(b));
         }
-        SetAxis(EngineAxis.LeftX, Raylib_cs.GamepadAxis.LeftX, connected);
-        SetAxis(EngineAxis.LeftY, Raylib_cs.GamepadAxis.LeftY, connected);
-        SetAxis(EngineAxis.RightX, Raylib_cs.GamepadAxis.RightX, connected);
-        SetAxis(EngineAxis.RightY, Raylib_cs.GamepadAxis.RightY, connected);
-        SetTrigger(EngineAxis.LeftTrigger, Raylib_cs.GamepadAxis.LeftTrigger, connected);
-        SetTrigger(EngineAxis.RightTrigger, Raylib_cs.GamepadAxis.RightTrigger, connected);
+        for (int i = 0; i < s_AllAxes.Length; i++)
+            EngineInput.SetGamepadAxis(s_AllAxes[i], connected ? _source.GamepadAxis(s_AllAxes[i]) : 0f);
     }
-
-    static void SetAxis(EngineAxis axis, Raylib_cs.GamepadAxis raylibAxis, bool connected) =>
-        EngineInput.SetGamepadAxis(axis, connected ? Raylib.GetGamepadAxisMovement(Gamepad, raylibAxis) : 0f);
-
-    /// <summary>Triggers rest at −1 in raylib; the engine wants 0 (released) to 1 (pressed).</summary>
-    static void SetTrigger(EngineAxis axis, Raylib_cs.GamepadAxis raylibAxis, bool connected) =>
-        EngineInput.SetGamepadAxis(axis, connected ? (Raylib.GetGamepadAxisMovement(Gamepad, raylibAxis) + 1f) * 0.5f : 0f);
 }

@@ -1,5 +1,6 @@
 using Raylib_cs;
 using Vorn.Engine;
+using Vorn.Game;
 
 namespace Vorn.Desktop;
 
@@ -21,7 +22,8 @@ public sealed class DesktopHaptics : IHaptics
     public void Vibrate()
     {
         Count++;
-        _shake.Trigger();
+        // The player may turn the shake off; the pad still rumbles.
+        if (GameOptions.Current.ScreenShake) _shake.Trigger();
         if (_hasWindow && Raylib.IsGamepadAvailable(0)) Raylib.SetGamepadVibration(0, 0.6f, 0.6f, ScreenShake.DefaultDuration);
     }
 }

@@ -7,10 +7,13 @@ namespace Vorn.Desktop;
 /// the wait. With VSync on a real display, the swap already waits and this adds nothing.</summary>
 public sealed class FramePacer
 {
-    readonly double _targetSeconds;
+    double _targetSeconds;
     long _frameStart = Stopwatch.GetTimestamp();
 
-    public FramePacer(int targetFps) { _targetSeconds = targetFps > 0 ? 1.0 / targetFps : 0; }
+    public FramePacer(int targetFps) => SetTarget(targetFps);
+
+    /// <summary>Frames per second to hold to; 0 runs unpaced (the swap's vertical sync may still wait).</summary>
+    public void SetTarget(int targetFps) => _targetSeconds = targetFps > 0 ? 1.0 / targetFps : 0;
 
     /// <summary>Seconds of work since the frame began.</summary>
     public double WorkSeconds => Stopwatch.GetElapsedTime(_frameStart).TotalSeconds;

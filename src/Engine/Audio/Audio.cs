@@ -40,6 +40,9 @@ public static class Audio
         return pool;
     }
 
+    /// <summary>The player's sound levels (0..1), applied to every voice on top of its source's volume.</summary>
+    public static float masterVolume = 1f, musicVolume = 1f, effectsVolume = 1f;
+
     /// <summary>The active listener, or null: then spatial sources play flat at full volume.</summary>
     public static AudioListener listener => s_Listeners.Count == 0 ? null : s_Listeners[^1];
 
@@ -69,6 +72,7 @@ public static class Audio
         s_SeenClips.Clear();
         s_Backend = NullAudioBackend.Instance;
         s_NextVoiceId = 0;
+        masterVolume = musicVolume = effectsVolume = 1f;
     }
 
     internal static AudioVoice StartVoice(AudioSource source, AudioClip clip, float volumeScale, bool loop, bool oneShot)

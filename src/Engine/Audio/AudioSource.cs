@@ -27,6 +27,8 @@ public sealed class AudioSource : Component
 
     public float volume { get => _volume; set => _volume = Mathf.Clamp01(value); }
     public bool mute { get; set; }
+    /// <summary>Music follows <see cref="Audio.musicVolume"/>, every other source <see cref="Audio.effectsVolume"/>.</summary>
+    public bool isMusic { get; set; }
     public bool loop { get; set; }
     /// <summary>Starts the clip when the source becomes enabled.</summary>
     public bool playOnAwake { get; set; }
@@ -76,7 +78,8 @@ public sealed class AudioSource : Component
     }
 
     /// <summary>Final volume of a voice before distance: 0 when muted.</summary>
-    internal float VoiceVolume(AudioVoice voice) => mute ? 0f : _volume * voice.volumeScale;
+    internal float VoiceVolume(AudioVoice voice) =>
+        mute ? 0f : _volume * voice.volumeScale * Audio.masterVolume * (isMusic ? Audio.musicVolume : Audio.effectsVolume);
 
     /// <summary>Called by <see cref="Audio"/> when one of this source's voices ends.</summary>
     internal void ForgetVoice(AudioVoice voice)

@@ -33,6 +33,8 @@ public static class Input
     const int KeyCount = (int)Key.F12 + 1;
     static readonly bool[] s_Keys = new bool[KeyCount], s_PrevKeys = new bool[KeyCount];
     static readonly bool[] s_Mouse = new bool[3], s_PrevMouse = new bool[3];
+    // Presses the host saw go down during the frame, even if they were let go before it read the state.
+    static readonly bool[] s_KeyPressed = new bool[KeyCount], s_MousePressed = new bool[3];
     static readonly bool[] s_Pad = new bool[(int)GamepadButton.RightStick + 1], s_PrevPad = new bool[(int)GamepadButton.RightStick + 1];
     static readonly float[] s_Axes = new float[(int)GamepadAxis.RightTrigger + 1];
     static readonly List<Touch> s_Touches = new();
@@ -46,14 +48,19 @@ public static class Input
     public static int screenHeight { get; set; } = 1080;
     /// <summary>True while the host has captured the cursor for mouse look.</summary>
     public static bool cursorLocked { get; set; }
+    /// <summary>Set by the game each frame: true while play wants mouse look (the host captures the cursor then,
+    /// as long as the window has the focus).</summary>
+    public static bool cursorCaptureWanted { get; set; }
     public static IReadOnlyList<Touch> touches => s_Touches;
 
     public static bool GetKey(Key k) => s_Keys[(int)k];
-    public static bool GetKeyDown(Key k) => s_Keys[(int)k] && !s_PrevKeys[(int)k];
-    public static bool GetKeyUp(Key k) => !s_Keys[(int)k] && s_PrevKeys[(int)k];
+    public static bool GetKeyDown(Key k) => s_Keys[(int)k] && !s_PrevKeys[(int)k] || s_KeyPressed[(int)k];
+    public static bool GetKeyUp(Key k) => !s_Keys[(int)k] && (s_PrevKeys[(int)k] || s_KeyPressed[(int)k]);
     public static bool GetMouseButton(MouseButton b) => s_Mouse[(int)b];
-    public static bool GetMouseButtonDown(MouseButton b) => s_Mouse[(int)b] && !s_PrevMouse[(int)b];
-    public static bool GetMouseButtonUp(MouseButton b) => !s_Mouse[(int)b] && s_PrevMouse[(int)b];
+    public static bool GetMouseButtonDown(MouseButton b) => s_Mouse[(int)b] && !s_PrevMouse[(int)b] || s_MousePressed[(int)b];
+    public static bool GetMouseButtonUp(MouseButton b) => !s_Mouse[(int)b] && (s_PrevMouse[(int)b] || s_MousePressed[(int)b]);
+    /// <summary>The button went down and up again within this frame: it counts as a press and a release.</summary>
+    public static bool GetMouseButtonTapped(MouseButton b) => s_MousePressed[(int)b] && !s_Mouse[(int)b];
     public static bool GetGamepadButton(GamepadButton b) => s_Pad[(int)b];
     public static bool GetGamepadButtonDown(GamepadButton b) => s_Pad[(int)b] && !s_PrevPad[(int)b];
     public static float GetGamepadAxis(GamepadAxis a) => s_Axes[(int)a];
@@ -64,12 +71,18 @@ public static class Input
         Array.Copy(s_Keys, s_PrevKeys, s_Keys.Length);
         Array.Copy(s_Mouse, s_PrevMouse, s_Mouse.Length);
         Array.Copy(s_Pad, s_PrevPad, s_Pad.Length);
+        Array.Clear(s_KeyPressed);
+        Array.Clear(s_MousePressed);
         mouseDelta = Vector2.Zero;
         mouseWheel = 0;
     }
 
     public static void SetKey(Key k, bool down) => s_Keys[(int)k] = down;
     public static void SetMouseButton(MouseButton b, bool down) => s_Mouse[(int)b] = down;
+    /// <summary>The host saw the key go down this frame (from its event queue), whatever its state now.</summary>
+    public static void PressKey(Key k) => s_KeyPressed[(int)k] = true;
+    /// <summary>The host saw the button go down this frame, whatever its state now.</summary>
+    public static void PressMouseButton(MouseButton b) => s_MousePressed[(int)b] = true;
     public static void SetGamepadButton(GamepadButton b, bool down) => s_Pad[(int)b] = down;
     public static void SetGamepadAxis(GamepadAxis a, float v) => s_Axes[(int)a] = v;
     public static void SetMouseWheel(float v) => mouseWheel = v;
@@ -90,10 +103,12 @@ public static class Input
     {
         Array.Clear(s_Keys); Array.Clear(s_PrevKeys); Array.Clear(s_Mouse); Array.Clear(s_PrevMouse);
         Array.Clear(s_Pad); Array.Clear(s_PrevPad); Array.Clear(s_Axes);
+        Array.Clear(s_KeyPressed); Array.Clear(s_MousePressed);
         s_Touches.Clear();
         mousePosition = mouseDelta = Vector2.Zero;
         mouseWheel = 0;
         gamepadConnected = false;
         cursorLocked = false;
+        cursorCaptureWanted = false;
     }
 }

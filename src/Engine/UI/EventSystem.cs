@@ -98,9 +98,18 @@ public class EventSystem : Component
             Abandon(_mouse);
             ProcessTouches(touches);
         }
+        else if (Input.cursorLocked)
+        {
+            // A captured cursor turns the view; it points at nothing on the screen.
+            ReleaseTouchesNotSeen();
+            Abandon(_mouse);
+        }
         else
         {
             ReleaseTouchesNotSeen();
+            // A click that went down and up within the frame still presses and releases, in that order.
+            if (Input.GetMouseButtonTapped(MouseButton.Left))
+                ProcessPointer(_mouse, Input.mousePosition, Input.mouseDelta, true, hovers: true);
             ProcessPointer(_mouse, Input.mousePosition, Input.mouseDelta, Input.GetMouseButton(MouseButton.Left), hovers: true);
         }
     }

@@ -15,6 +15,8 @@ public sealed class AutopilotBoosters
     const float RetrySeconds = 30f;
     /// <summary>The longest the bot waits in the shop for one advertisement's booster.</summary>
     const float AdWaitSeconds = 45f;
+    /// <summary>How long the bot waits in the shop for an advertisement to load.</summary>
+    const float AdLoadPatienceSeconds = 4f;
 
     static readonly BOOSTER_INGAME[] s_Wanted =
     {
@@ -27,12 +29,14 @@ public sealed class AutopilotBoosters
     BOOSTER_INGAME _watching;
     int _watchingOwned;
     double _watchingUntil;
+    double _adPatienceUntil = double.NaN;
 
     /// <summary>A new level: the shop may be visited again, every pickup tried again.</summary>
     public void NewLevel()
     {
         _purchases = 0;
         _watching = 0;
+        _adPatienceUntil = double.NaN;
         _triedUntil.Clear();
     }
 
@@ -73,7 +77,10 @@ public sealed class AutopilotBoosters
     public bool ShopStep(Shop_Booster shop)
     {
         if (WatchingAd()) return true;
-        if (_purchases >= ShopPurchasesPerVisit || !AdManager.Instance.IsRewardReady()) return false;
+        if (_purchases >= ShopPurchasesPerVisit) return false;
+        if (double.IsNaN(_adPatienceUntil)) _adPatienceUntil = Time.unscaledTimeAsDouble + AdLoadPatienceSeconds;
+        // The next advertisement loads after the last one closed: wait a moment for it, not for ever.
+        if (!AdManager.Instance.IsRewardReady()) return Time.unscaledTimeAsDouble < _adPatienceUntil;
         if (Time.unscaledTimeAsDouble < _nextPressAt) return true;
         var offer = WantedOffer(shop);
         if (offer == null) return false;
@@ -92,6 +99,7 @@ public sealed class AutopilotBoosters
         if (_watching == 0) return false;
         if (BoosterGrant.Owned(_watching) == _watchingOwned && Time.unscaledTimeAsDouble < _watchingUntil) return true;
         _watching = 0;
+        _adPatienceUntil = Time.unscaledTimeAsDouble + AdLoadPatienceSeconds;
         return false;
     }
 

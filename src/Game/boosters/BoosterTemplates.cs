@@ -46,6 +46,11 @@ public static class BoosterTemplates
         pickup.colorShield = BoosterLooks.ShieldColor;
         pickup.colorMinimap = BoosterLooks.MinimapColor;
         pickup.ChangeSkin(BOOSTER_INGAME.BOOSTER_MAP, false);
+        // Pickups show on the map only at its fullest (a map count of 3).
+        var oim = go.AddComponent<ObjectInMinimap>();
+        oim._type = VISIBLE_IN_MINIMAP_TYPE.STATIC;
+        oim.sprite = MinimapIcons.Booster;
+        oim.level = 3;
         return go;
     }
 

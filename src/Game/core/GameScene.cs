@@ -19,6 +19,9 @@ public static class GameScene
         HidingBoxTemplate.Build();
         var tutorial = new GameObject("TutorialManager").AddComponent<TutorialManager>();
         new GameObject("KeyboardShortcuts").AddComponent<KeyboardShortcuts>();
+        new GameObject("OptionsApplier").AddComponent<OptionsApplier>();
+        new GameObject("FocusNavigator").AddComponent<FocusNavigator>();
+        Captions.Build();
         new GameObject("AdManager").AddComponent<AdManager>();
         new GameObject("RemoteConfigManager").AddComponent<RemoteConfigManager>();
         new GameObject("NotificationController").AddComponent<NotificationController>();
@@ -69,6 +72,7 @@ public static class GameScene
         music.transform.SetParent(go.transform, false);
         manager.BackgroundProcessor = music.AddComponent<AudioSource>();
         manager.BackgroundProcessor.loop = true;
+        manager.BackgroundProcessor.isMusic = true;
         manager.BackgroundProcessor.volume = 0.7f;
         foreach (SoundManager.SoundType type in Enum.GetValues<SoundManager.SoundType>())
             manager.AudioClips.Add(new SoundAudioClip(type, SoundClipLibrary.Get(type)));

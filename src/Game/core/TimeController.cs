@@ -20,6 +20,8 @@ public class TimeController : Component
         var data = GameManager.Instance.CurrentData;
         time = data != null ? data.Time : 0;
         isInfinite = time > InfiniteAbove;
+        // The player's comfort option lengthens the clock; the level record keeps its own time.
+        if (!isInfinite && GameOptions.Current.MoreTime) time = Math.Min(InfiniteAbove, (int)MathF.Round(time * GameOptions.MoreTimeFactor));
         UpdateTimeUI();
         StartRoutine(Countdown());
     }

@@ -196,6 +196,7 @@ public partial class GameManager
             {
                 var item = listDropItems[Rand.Range(0, listDropItems.Count)];
                 item.transform.position = map.ReturnDropBoxPosByRoom(iron.idRoom);
+                item.OIM?.Refresh();
             }
         }
         MapNavigation.SyncDoors(map);

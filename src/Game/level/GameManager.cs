@@ -165,10 +165,10 @@ public partial class GameManager : MonoSingleton<GameManager>, IEndGame, IEndSta
         GAMESTATE = VORN_GAME_STATE.GAMING;
     }
 
-    /// <summary>Leaves the level for the waiting scene (next level, restart, home).</summary>
-    public void BackToWaitingScene()
+    /// <summary>The controls of play put away on leaving a level: the navigation bar, the on-screen stick, look
+    /// and buttons, the hiding box and the camera root.</summary>
+    public void ReleaseLevelControls()
     {
-        StopAllMonster();
         UIManager.Instance.pfb_GamePlay.ActiveNavigationBar(false);
         var joystick = UIManager.Instance.pfb_JoystickController;
         joystick.SetActiveJS_Look(false);
@@ -176,6 +176,13 @@ public partial class GameManager : MonoSingleton<GameManager>, IEndGame, IEndSta
         joystick.SetActiveBox(false);
         HideOnBush.Instance.ResetBox();
         PlayerController.Instance.ResetCameraRoot();
+    }
+
+    /// <summary>Leaves the level for the waiting scene (next level, restart, home).</summary>
+    public void BackToWaitingScene()
+    {
+        StopAllMonster();
+        ReleaseLevelControls();
         UIManager.Instance.pfb_ChangeScene.ActiveNormalPopup(true, OnBackCovered, OnBackOpened, OnBackBetween);
     }
 

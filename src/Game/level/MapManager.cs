@@ -24,6 +24,8 @@ public class MapManager : MonoSingleton<MapManager>
     public List<Iron_Door> ListIronDoors = new();
     public List<NoItemRoom> ListNoItemRoom = new();
     public GameObject TutorialCage;
+    /// <summary>Walls, doorways and floors of the map, for the minimap's picture; null before the world is built.</summary>
+    public MapGeometry Geometry;
 
     protected override void Awake()
     {

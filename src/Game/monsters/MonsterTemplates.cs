@@ -95,6 +95,7 @@ public static class MonsterTemplates
         blue.DeadPosForCamera = AddDeathView(go.transform, TallDeathViewPosition, TallDeathViewEuler);
         blue.FootStepSound = AddSound(go.transform, "FootSteps", MonsterVoices.BlueFootsteps, true, StepsMaxDistance);
         blue.ScreamSound = AddSound(go.transform, "Scream", MonsterVoices.BlueScream, false, ScreamMaxDistance);
+        AddMinimapMarker(go);
         return go;
     }
 
@@ -111,6 +112,7 @@ public static class MonsterTemplates
         green.DeadPosForCamera = AddDeathView(go.transform, LowDeathViewPosition, LowDeathViewEuler);
         green.FootStepSound = AddSound(go.transform, "FootSteps", MonsterVoices.GreenFootsteps, true, StepsMaxDistance);
         green.ScreamSound = AddSound(go.transform, "Scream", MonsterVoices.GreenScream, false, ScreamMaxDistance);
+        AddMinimapMarker(go);
         return go;
     }
 
@@ -137,6 +139,7 @@ public static class MonsterTemplates
         orange.FireSound = AddSound(bodyRoot.transform, "Fire", MonsterVoices.OrangeFire, true, StepsMaxDistance);
         orange.RunSound = AddSound(bodyRoot.transform, "Run", MonsterVoices.OrangeRun, true, StepsMaxDistance);
         orange.ScreamSound = AddSound(bodyRoot.transform, "Scream", MonsterVoices.OrangeScream, false, ScreamMaxDistance);
+        AddMinimapMarker(agentObject);
         return go;
     }
 
@@ -198,6 +201,18 @@ public static class MonsterTemplates
     }
 
     // ----- parts -----
+
+    /// <summary>Monsters show on the minimap from a map count of 2, followed while the map is open.</summary>
+    static void AddMinimapMarker(GameObject go)
+    {
+        var oim = go.AddComponent<ObjectInMinimap>();
+        oim._type = VISIBLE_IN_MINIMAP_TYPE.DYNAMIC;
+        oim.sprite = MinimapIcons.Monster;
+        oim.sizeDelta = new Vector2(34f, 34f);
+        oim.level = MonsterMapLevel;
+    }
+
+    public const int MonsterMapLevel = 2;
 
     static GameObject NewMonsterObject(string name) => new(name) { tag = MonsterTag, layer = MonsterLayer };
 
@@ -280,6 +295,15 @@ public static class MonsterTemplates
         source.spatialBlend = 1f;
         source.minDistance = SoundMinDistance;
         source.maxDistance = maxDistance;
+        var caption = go.AddComponent<CaptionSource>();
+        caption.source = source;
+        caption.caption = name switch
+        {
+            "FootSteps" => "Footsteps",
+            "Run" => "Running footsteps",
+            "Fire" => "Flame roaring",
+            _ => name,
+        };
         return source;
     }
 }

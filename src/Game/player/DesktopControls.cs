@@ -7,11 +7,13 @@ namespace Vorn.Game;
 /// <remarks>
 /// Move: WASD or the arrows (digital, so full speed) or the left stick (analog). The record is written only while a
 /// key or the stick is used, and zeroed once when they are let go, so the on-screen stick keeps working beside them.
-/// Look: the mouse while the right button is held or the window host has captured the cursor, and the right stick.
+/// Look: the mouse while the window host has captured the cursor, and the right stick; the player's sensitivity
+/// and invert-Y options apply to the mouse. The host captures it while <see cref="Input.cursorCaptureWanted"/>,
+/// which is set here: in play, while no screen that wants the pointer is open.
 /// Both turn through the record's <see cref="TamberInputs.lookDegrees"/>, never through its touch look: a mouse must
 /// turn <see cref="mouseDegreesPerPixel"/> per pixel whatever the frame rate, where the touch look is scaled by the
 /// frame time twice. The stick turns at <see cref="stickDegreesPerSecond"/>.
-/// H and M (or the gamepad's north and west buttons) press the hide and minimap buttons while they are shown; M
+/// Keys come from the player's bindings. Hide and minimap (H and M by default, or the gamepad's north and west buttons) press the hide and minimap buttons while they are shown; M
 /// closes the open map again.
 /// There is no sprint in this game.
 /// </remarks>
@@ -35,6 +37,7 @@ public class DesktopControls : Component
     {
         _input.cursorLocked = Input.cursorLocked;
         bool playing = GameManager.Instance.GAMESTATE == VORN_GAME_STATE.GAMING;
+        Input.cursorCaptureWanted = WantsMouseLook(playing);
         UpdateMove(playing);
         if (!playing) return;
         UpdateLook();
@@ -56,6 +59,7 @@ public class DesktopControls : Component
         _input.analogMovement = analog;
         _movedByDesktop = true;
         if (_binding != null) _binding.OnDeviceUsed(scheme);
+        TouchWidgets.DesktopDeviceUsed();
     }
 
     void ReleaseMove()
@@ -67,15 +71,27 @@ public class DesktopControls : Component
 
     static Vector2 KeyboardMove()
     {
-        // A shown minigame uses the arrows for its own selection; WASD still walks.
-        bool arrows = !MinigameKeys.ArrowsTaken;
-        float x = Axis(Key.D, arrows ? Key.Right : Key.D) - Axis(Key.A, arrows ? Key.Left : Key.A);
-        float y = Axis(Key.W, arrows ? Key.Up : Key.W) - Axis(Key.S, arrows ? Key.Down : Key.S);
+        var keys = GameOptions.Current.Bindings;
+        float x = Axis(keys, GameAction.MoveRight) - Axis(keys, GameAction.MoveLeft);
+        float y = Axis(keys, GameAction.MoveForward) - Axis(keys, GameAction.MoveBack);
         var move = new Vector2(x, y);
         return move == Vector2.Zero ? move : Vector2.Normalize(move);
     }
 
-    static float Axis(Key a, Key b) => Input.GetKey(a) || Input.GetKey(b) ? 1f : 0f;
+    // A shown minigame uses the arrows for its own selection: a move bound to an arrow waits, WASD still walks.
+    static float Axis(KeyBindings keys, GameAction action)
+    {
+        bool arrowsTaken = MinigameKeys.ArrowsTaken;
+        for (int slot = 0; slot < KeyBindings.Slots; slot++)
+        {
+            var binding = keys.Get(action, slot);
+            if (arrowsTaken && IsArrow(binding.Key)) continue;
+            if (binding.IsHeld()) return 1f;
+        }
+        return 0f;
+    }
+
+    static bool IsArrow(Key key) => key is Key.Up or Key.Down or Key.Left or Key.Right;
 
     // Raylib's sticks report +y down; forward is +y in the record.
     Vector2 LeftStickMove()
@@ -86,21 +102,26 @@ public class DesktopControls : Component
 
     void UpdateLook()
     {
-        if (_input.cursorInputForLook && (Input.GetMouseButton(MouseButton.Right) || Input.cursorLocked))
+        if (_input.cursorInputForLook && Input.cursorLocked)
         {
             var delta = Input.mouseDelta;
             if (delta != Vector2.Zero)
             {
                 // Mouse down looks down: the pitch grows downwards, as the screen's y does.
-                _input.AddLookDegrees(delta * mouseDegreesPerPixel);
+                var options = GameOptions.Current;
+                if (options.InvertY) delta.Y = -delta.Y;
+                _input.AddLookDegrees(delta * (mouseDegreesPerPixel * options.MouseSensitivity / 100f));
                 if (_binding != null) _binding.OnDeviceUsed(Vorn_Input.KeyboardMouseScheme);
+                TouchWidgets.DesktopDeviceUsed();
             }
         }
         var stick = DeadZoned(Input.GetGamepadAxis(GamepadAxis.RightX), Input.GetGamepadAxis(GamepadAxis.RightY));
         if (stick != Vector2.Zero)
         {
+            if (GameOptions.Current.InvertY) stick.Y = -stick.Y;
             _input.AddLookDegrees(stick * stickDegreesPerSecond * Time.deltaTime);
             if (_binding != null) _binding.OnDeviceUsed(Vorn_Input.GamepadScheme);
+            TouchWidgets.DesktopDeviceUsed();
         }
     }
 
@@ -113,8 +134,21 @@ public class DesktopControls : Component
     static void UpdateButtons()
     {
         var screen = UIManager.Instance.pfb_JoystickController;
-        if (Input.GetKeyDown(Key.H) || Input.GetGamepadButtonDown(GamepadButton.North)) screen.PressBoxing();
-        if (Input.GetKeyDown(Key.M) || Input.GetGamepadButtonDown(GamepadButton.West)) ToggleMinimap(screen);
+        var keys = GameOptions.Current.Bindings;
+        if (keys.WentDown(GameAction.Hide) || Input.GetGamepadButtonDown(GamepadButton.North)) screen.PressBoxing();
+        if (keys.WentDown(GameAction.Minimap) || Input.GetGamepadButtonDown(GamepadButton.West)) ToggleMinimap(screen);
+    }
+
+    /// <summary>Mouse look takes the cursor only in open play: a screen that wants the pointer gets it back.</summary>
+    static bool WantsMouseLook(bool playing)
+    {
+        if (!playing) return false;
+        var ui = UIManager.Instance;
+        return ui.pfb_JoystickController.LookActive
+            && !ui.pfb_PanelPuzzllerGames.gameObject.activeSelf
+            && !ui.pfb_Minimap.gameObject.activeSelf
+            && !ui.pfb_TutorialPanel.gameObject.activeSelf
+            && !ui.pfb_Dialog.gameObject.activeSelf;
     }
 
     // The open map covers the on-screen buttons, so the key that opened it closes it again.

@@ -29,6 +29,7 @@ public static class JoystickTemplate
         js.RightZone = BuildLookZone(go.transform, out var pad);
         js.LookController = BuildLookController(go, pad, bridge);
         BuildButtons(go.transform, js);
+        go.AddComponent<TouchWidgets>().Bind(js.LeftZone, js.RightZone);
 
         js.LeftZone.SetActive(false);
         js.RightZone.SetActive(false);
@@ -83,7 +84,7 @@ public static class JoystickTemplate
         var label = UiFactory.Full("Label", hint.transform);
         UiFactory.Label(label, "◀  LOOK  ▶", 26, Color.FromRgb(0xE8E2D6, 0.32f), bold: true);
         var sub = UiFactory.Rect("Sub", hint.transform, new Vector2(0.5f, 0f), new Vector2(0f, -26f), new Vector2(420f, 36f));
-        UiFactory.Label(sub, "drag  ·  or hold right mouse", 20, Color.FromRgb(0x9A9488, 0.45f));
+        UiFactory.Label(sub, "drag  ·  or move the mouse", 20, Color.FromRgb(0x9A9488, 0.45f));
         return zone.gameObject;
     }
 

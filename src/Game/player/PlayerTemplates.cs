@@ -76,6 +76,7 @@ public static class PlayerTemplates
     {
         var go = new GameObject("PlayerFollowCamera");
         go.AddComponent<VirtualCamera>();
+        go.AddComponent<HeadBob>();
         return go;
     }
 }

@@ -181,7 +181,7 @@ public sealed class BoosterEffectTests
         {
             case Road.NextLevel: GameHarness.Ui.pfb_Result.OnClickNextLevel(); break;
             case Road.Restart: GameHarness.Ui.pfb_Result.OnClickRestart(); break;
-            case Road.Home: GameHarness.Ui.pfb_Settings.Home(); break;
+            case Road.Home: GameHarness.Ui.pfb_Settings.OnClickBtnHome(); break;
         }
         h.Seconds(2f);
 

@@ -175,11 +175,12 @@ public sealed class GameFlowTests
     }
 
     [Fact]
-    public void Pause_stops_time_and_resume_restores_play()
+    public void Esc_pauses_and_gives_the_cursor_back_and_the_close_button_resumes_play_0_6_s_after_the_tap()
     {
         using var h = new GameHarness();
         GameHarness.Game.OnStartGame();
         h.Seconds(3.3f);
+        Assert.True(Input.cursorCaptureWanted, "play wants the cursor for mouse look");
         Input.BeginFrame();
         Input.SetKey(Key.Escape, true);
         FrameLoop.Step(HeadlessHost.FixedStep);
@@ -188,8 +189,16 @@ public sealed class GameFlowTests
         FrameLoop.Step(HeadlessHost.FixedStep);
         Assert.Equal(VORN_GAME_STATE.DUNGLAI, GameHarness.Game.GAMESTATE);
         Assert.Equal(0f, Time.timeScale);
-        h.Click(GameHarness.Ui.pfb_Settings.btnResume);
+        Assert.False(Input.cursorCaptureWanted);
+        h.Click(GameHarness.Ui.pfb_Settings.btnClose);
+        h.Seconds(0.5f);
+        Assert.Equal(VORN_GAME_STATE.DUNGLAI, GameHarness.Game.GAMESTATE);
+        Assert.True(GameHarness.Ui.pfb_Settings.gameObject.activeSelf);
+        h.Seconds(0.15f);
         Assert.Equal(VORN_GAME_STATE.GAMING, GameHarness.Game.GAMESTATE);
         Assert.Equal(1f, Time.timeScale);
+        Assert.False(GameHarness.Ui.pfb_Settings.gameObject.activeSelf);
+        h.Frames(1);
+        Assert.True(Input.cursorCaptureWanted, "back in play the cursor is captured again");
     }
 }

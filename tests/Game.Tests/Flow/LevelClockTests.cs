@@ -68,8 +68,8 @@ public sealed class LevelClockTests
             GameHarness.Ui.pfb_Settings.ActiveNormalPopup(true);
             h2.Seconds(10f);
             Assert.Equal("01 : 40", GameHarness.Ui.pfb_GamePlay.LevelTime_Txt.text);
-            GameHarness.Ui.pfb_Settings.Resume();
-            h2.Seconds(1.01f);
+            GameHarness.Ui.pfb_Settings.OnClickBtnClose();
+            h2.Seconds(pfb_Settings.CloseDelay + 1.01f);
             Assert.Equal("01 : 39", GameHarness.Ui.pfb_GamePlay.LevelTime_Txt.text);
         }
     }

@@ -7,8 +7,8 @@ namespace Vorn.Tests.Player;
 public sealed class DesktopControlsTests
 {
     /// <summary>Yaw and pitch after moving the mouse by <paramref name="total"/> pixels over one second at
-    /// <paramref name="fps"/> frames per second, with the right button held.</summary>
-    static (float yaw, float pitch) MouseLookForOneSecond(int fps, Vector2 total, bool rightButton = true, bool locked = false)
+    /// <paramref name="fps"/> frames per second, with the cursor captured as it is all through play.</summary>
+    static (float yaw, float pitch) MouseLookForOneSecond(int fps, Vector2 total, bool rightButton = false, bool locked = true)
     {
         using var rig = new PlayerRig(floor: false);
         PlayerRig.Play();
@@ -38,12 +38,26 @@ public sealed class DesktopControlsTests
 
     [Theory]
     [InlineData(false, false, false)]
-    [InlineData(true, false, true)]
+    [InlineData(true, false, false)]
     [InlineData(false, true, true)]
-    public void The_mouse_looks_only_while_the_right_button_is_held_or_the_cursor_is_captured(bool right, bool locked, bool turns)
+    public void The_mouse_looks_only_while_the_cursor_is_captured_with_no_button_held(bool right, bool locked, bool turns)
     {
         var (yaw, _) = MouseLookForOneSecond(60, new Vector2(100f, 0f), right, locked);
         Assert.Equal(turns ? 100f * new DesktopControls().mouseDegreesPerPixel : 0f, yaw, 3);
+    }
+
+    [Fact]
+    public void Sensitivity_scales_the_mouse_and_invert_y_turns_its_pitch_over()
+    {
+        float perPixel = new DesktopControls().mouseDegreesPerPixel;
+        using var rig = new PlayerRig(floor: false);
+        GameOptions.Current.MouseSensitivity = 200;
+        GameOptions.Current.InvertY = true;
+        PlayerRig.Play();
+        Input.cursorLocked = true;
+        rig.Steps(10, () => Input.SetMousePosition(new Vector2(900f, 500f), new Vector2(5f, 2f)));
+        Assert.Equal(50f * perPixel * 2f, PlayerRig.Yaw, 2);
+        Assert.Equal(-20f * perPixel * 2f, PlayerRig.Fps.CameraPitch, 2);
     }
 
     [Fact]

@@ -17,7 +17,7 @@ public sealed class PlayerAllocationTests
         float walked = 0f;
         int footstepFrames = 0;
         var last = PlayerRig.Body.position;
-        // Keys, gamepad and right-button mouse look, a thumb pushing the move stick forward now and then and one on the look pad.
+        // Keys, gamepad and captured-cursor mouse look, a thumb pushing the move stick forward now and then and one on the look pad.
         Action input = () =>
         {
             frame++;
@@ -26,7 +26,7 @@ public sealed class PlayerAllocationTests
             if (PlayerRig.Player.AudioSource.isPlaying) footstepFrames++;
             Input.SetKey(Key.W, frame % 40 < 30);
             Input.SetGamepadAxis(GamepadAxis.RightX, 0.5f);
-            Input.SetMouseButton(MouseButton.Right, true);
+            Input.cursorLocked = true;
             var left = frame % 60 < 30 ? new Vector2(400f, 800f) : new Vector2(400f, 700f);
             var right = new Vector2(1500f + frame % 9 * 4f, 600f);
             Span<Touch> touches = stackalloc Touch[]

@@ -46,7 +46,7 @@ public sealed class AnalyticsNameTests
         var settings = GameHarness.Ui.pfb_Settings;
         settings.ActiveNormalPopup(true);
         int before = AdManager.Instance.InterstitialRequests;
-        settings.Home();
+        settings.OnClickBtnHome();
         Assert.Equal(before + 1, AdManager.Instance.InterstitialRequests);
         // No interstitial was loaded: the manager's failure comes first, the screen's moment after it.
         var names = h.Analytics.Sent.Select(e => e.name).ToList();

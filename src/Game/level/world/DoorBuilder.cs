@@ -73,6 +73,10 @@ public sealed class DoorBuilder
         source.minDistance = 2f;
         source.maxDistance = 22f;
         door.audioSource = source;
+        var caption = go.AddComponent<CaptionSource>();
+        caption.source = source;
+        caption.caption = "Door";
+        caption.threat = false;
         door.open = DoorClips.Open;
         door.close = DoorClips.Close;
         door.iron_door_open = DoorClips.IronOpen;

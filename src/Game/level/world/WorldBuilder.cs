@@ -52,6 +52,7 @@ public class WorldBuilder : Component
         manager.ListDoorBlocker = new List<ObjBanMove>(DoorBlockers);
         manager.ListIronDoors = new List<Iron_Door>(IronDoors);
         manager.TutorialCage = TutorialCage;
+        manager.Geometry = Geometry;
     }
 
     /// <summary>The input of the navigation grid bake.</summary>

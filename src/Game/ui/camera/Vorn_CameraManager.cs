@@ -134,7 +134,8 @@ public class Vorn_CameraManager : Component, IArrested, IStartGame
         if (sound == null || view == null) return;
         transform.position = view.position;
         transform.eulerAngles = view.eulerAngles;
-        SoundManager.Instance.PlayAudioClip(sound.Value, true);
+        // Softer scares: the cut stays, the sudden sound goes.
+        if (!GameOptions.Current.SofterScares) SoundManager.Instance.PlayAudioClip(sound.Value, true);
     }
 
     /// <summary>Death sound by monster kind; null for the kinds that have no death view.</summary>

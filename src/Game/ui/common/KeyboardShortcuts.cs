@@ -2,14 +2,17 @@ using Vorn.Engine;
 
 namespace Vorn.Game;
 
-/// <summary>Desktop keys for the screens: Esc closes an open puzzle panel, else pauses and resumes; Enter (or a
-/// gamepad's start) taps play.</summary>
+/// <summary>Desktop keys for the screens: the pause key (Esc, or as bound) or the pad's back button closes an open
+/// puzzle panel, else pauses and closes the pause screen; the confirm key (Enter, or as bound) or the pad's start
+/// taps play.</summary>
+/// <remarks>Esc always pauses, whatever the bindings say, so the cursor can always be got back.</remarks>
 public class KeyboardShortcuts : Component
 {
     protected override void Update()
     {
-        if (Input.GetKeyDown(Key.Escape) || Input.GetGamepadButtonDown(GamepadButton.Select)) TogglePause();
-        if (Input.GetKeyDown(Key.Enter) || Input.GetGamepadButtonDown(GamepadButton.Start)) PressPlay();
+        var bindings = GameOptions.Current.Bindings;
+        if (Input.GetKeyDown(Key.Escape) || bindings.WentDown(GameAction.Pause) || Input.GetGamepadButtonDown(GamepadButton.Select)) TogglePause();
+        if (bindings.WentDown(GameAction.Confirm) && !FocusNavigator.IsFocusShown || Input.GetGamepadButtonDown(GamepadButton.Start)) PressPlay();
         // A bot run keeps playing when the window is not focused (a virtual screen never focuses it).
         if (!Application.isFocused && GameBootstrap.Options.AutoplayFrom == null && GameManager.Instance.GAMESTATE == VORN_GAME_STATE.GAMING) OpenPause();
     }
@@ -20,13 +23,14 @@ public class KeyboardShortcuts : Component
         var puzzle = UIManager.Instance.pfb_PanelPuzzllerGames;
         if (puzzle.gameObject.activeSelf) { puzzle.ActiveNormalPopup(false); return; }
         var settings = UIManager.Instance.pfb_Settings;
-        if (settings.gameObject.activeSelf) settings.Resume();
-        else OpenPause();
+        if (!settings.gameObject.activeSelf) OpenPause();
+        else if (!settings.Options.IsCapturing) settings.OnClickBtnClose();
     }
 
     static void OpenPause()
     {
         if (GameManager.Instance.GAMESTATE != VORN_GAME_STATE.GAMING) return;
+        SoundManager.Instance.PlayAudioClip(SoundManager.SoundType.CLICK, true);
         UIManager.Instance.pfb_Settings.ActiveNormalPopup(true);
     }
 

@@ -14,9 +14,9 @@ public static class ScreenTemplates
         Templates.Register("pfb_ChangeScene", BuildChangeScene);
         Templates.Register("pfb_Dialog", BuildDialog);
         Templates.Register("pfb_JoystickController", JoystickTemplate.Build);
-        Templates.Register("pfb_Settings", BuildSettings);
+        Templates.Register("pfb_Settings", SettingsTemplate.Build);
         Templates.Register("pfb_PanelPuzzllerGames", BuildPuzzlePanel);
-        Templates.Register("pfb_Minimap", () => Hidden(UiFactory.Screen<pfb_Minimap>("pfb_Minimap", 45).go));
+        MinimapTemplate.Register();
         Templates.Register("pfb_TutorialPanel", () => Hidden(TutorialPanelTemplate.Build()));
         Templates.Register("pfb_PopupText", () => UiFactory.Screen<pfb_PopupText>("pfb_PopupText", 80).go);
         Templates.Register("pfb_Error", BuildError);
@@ -58,21 +58,6 @@ public static class ScreenTemplates
         var animator = go.AddComponent<DialogAnimator>();
         animator.box = box.transform;
         dialog.Animator = animator;
-        go.SetActive(false);
-        return go;
-    }
-
-    static GameObject BuildSettings()
-    {
-        var (go, settings) = UiFactory.Screen<pfb_Settings>("pfb_Settings", 70);
-        var shade = UiFactory.Full("Shade", go.transform);
-        UiFactory.Image(shade, Color.FromRgb(0x000000, 0.6f), raycast: true);
-        var panel = UiFactory.Rect("Panel", go.transform, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(760, 560));
-        UiFactory.Image(panel, UiFactory.Panel, raycast: true);
-        var title = UiFactory.Rect("Title", panel.transform, new Vector2(0.5f, 1), new Vector2(0, -80), new Vector2(700, 100));
-        UiFactory.Label(title, "PAUSED", 72, UiFactory.Ink, TextAnchor.MiddleCenter, bold: true);
-        settings.btnResume = UiFactory.Button("btnResume", panel.transform, new Vector2(0.5f, 0.5f), new Vector2(0, 10), new Vector2(460, 110), "RESUME");
-        settings.btnHome = UiFactory.Button("btnHome", panel.transform, new Vector2(0.5f, 0.5f), new Vector2(0, -140), new Vector2(460, 110), "HOME");
         go.SetActive(false);
         return go;
     }

@@ -1,0 +1,122 @@
+using System.Numerics;
+using Vorn.Engine;
+
+namespace Vorn.Game;
+
+/// <summary>Subtitles for the sounds that matter: while captions are on, each audible named sound gets a line with
+/// where it comes from ("[Footsteps — left]"), nearest first, kept a moment after it stops.</summary>
+/// <remarks>Checked four times a second. The lines are made once per sound and direction, so showing them
+/// allocates nothing.</remarks>
+public class Captions : Component
+{
+    public const int MaxLines = 3;
+    public const float CheckSeconds = 0.25f;
+    public const float HoldSeconds = 1.5f;
+
+    public readonly Text[] lines = new Text[MaxLines];
+
+    readonly Dictionary<string, string[]> _texts = new();
+    readonly CaptionSource[] _shown = new CaptionSource[MaxLines];
+    readonly float[] _distances = new float[MaxLines];
+    readonly float[] _heldFor = new float[MaxLines];
+    float _sinceCheck;
+
+    protected override void Update()
+    {
+        _sinceCheck += Time.unscaledDeltaTime;
+        for (int i = 0; i < MaxLines; i++) _heldFor[i] += Time.unscaledDeltaTime;
+        if (_sinceCheck < CheckSeconds) { FadeStale(); return; }
+        _sinceCheck = 0f;
+        Check();
+    }
+
+    /// <summary>One check: the nearest audible named sounds, in order.</summary>
+    public void Check()
+    {
+        var listener = Audio.listener;
+        if (listener == null || !GameOptions.Current.Captions) { Clear(); return; }
+        var at = listener.transform.position;
+        var facing = listener.transform.rotation;
+        for (int i = 0; i < MaxLines; i++) { _shown[i] = null; _distances[i] = float.MaxValue; }
+        var sources = CaptionSource.Active;
+        for (int i = 0; i < sources.Count; i++)
+        {
+            var c = sources[i];
+            var s = c.source;
+            if (s == null || !s.isPlaying || s.mute) continue;
+            float d = Vector3.Distance(at, s.transform.position);
+            if (d > s.maxDistance) continue;
+            Insert(c, d);
+        }
+        for (int i = 0; i < MaxLines; i++)
+        {
+            if (_shown[i] == null) continue;
+            var dir = CaptionDirections.Of(at, facing, _shown[i].source.transform.position);
+            lines[i].text = TextOf(_shown[i].caption, dir);
+            _heldFor[i] = 0f;
+        }
+        FadeStale();
+    }
+
+    void Insert(CaptionSource c, float distance)
+    {
+        // A caption heard twice (two monsters' footsteps) shows once, at the nearer one.
+        for (int i = 0; i < MaxLines; i++)
+            if (_shown[i] != null && _shown[i].caption == c.caption)
+            {
+                if (distance >= _distances[i]) return;
+                RemoveAt(i);
+                break;
+            }
+        for (int i = 0; i < MaxLines; i++)
+        {
+            if (distance >= _distances[i]) continue;
+            for (int j = MaxLines - 1; j > i; j--) { _shown[j] = _shown[j - 1]; _distances[j] = _distances[j - 1]; }
+            _shown[i] = c;
+            _distances[i] = distance;
+            return;
+        }
+    }
+
+    void RemoveAt(int i)
+    {
+        for (int j = i; j < MaxLines - 1; j++) { _shown[j] = _shown[j + 1]; _distances[j] = _distances[j + 1]; }
+        _shown[MaxLines - 1] = null;
+        _distances[MaxLines - 1] = float.MaxValue;
+    }
+
+    void FadeStale()
+    {
+        for (int i = 0; i < MaxLines; i++)
+            if (_heldFor[i] > HoldSeconds && lines[i].text.Length > 0) lines[i].text = "";
+    }
+
+    void Clear()
+    {
+        for (int i = 0; i < MaxLines; i++) if (lines[i].text.Length > 0) lines[i].text = "";
+    }
+
+    string TextOf(string caption, CaptionDirection direction)
+    {
+        if (!_texts.TryGetValue(caption, out var byDirection))
+        {
+            byDirection = new string[4];
+            for (int d = 0; d < 4; d++) byDirection[d] = "[" + caption + " — " + CaptionDirections.Word((CaptionDirection)d) + "]";
+            _texts[caption] = byDirection;
+        }
+        return byDirection[(int)direction];
+    }
+
+    /// <summary>Three lines low in the middle of the screen, over the play view and under the screens.</summary>
+    public static Captions Build()
+    {
+        var (go, _) = UiFactory.Screen<UIBehavior>("Captions", 42);
+        var captions = go.AddComponent<Captions>();
+        for (int i = 0; i < MaxLines; i++)
+        {
+            var rt = UiFactory.Rect("Line" + i, go.transform, new Vector2(0.5f, 0f), new Vector2(0f, 330f - i * 52f), new Vector2(1100f, 50f));
+            captions.lines[i] = UiFactory.Label(rt, "", 36, UiFactory.Ink, TextAnchor.MiddleCenter, bold: true);
+        }
+        return captions;
+    }
+}

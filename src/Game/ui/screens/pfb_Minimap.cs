@@ -1,8 +1,0 @@
-using Vorn.Engine;
-
-namespace Vorn.Game;
-
-/// <summary>Screen created at boot; its content comes with its subsystem.</summary>
-public class pfb_Minimap : UIBehavior
-{
-}
