@@ -24,7 +24,12 @@ public class Autopilot : Component
 
     static PlayerData Data => Vorn_Facade.Instance.PlayerData;
 
-    protected override void Start() => Data.CurrentLevel = FirstLevel;
+    protected override void Start()
+    {
+        Data.CurrentLevel = FirstLevel;
+        // A run that starts past level 1 stands for a player who got there: no first-launch introduction.
+        if (FirstLevel != 1) Data.Vorn_LosingVirginity = 0;
+    }
 
     protected override void Update()
     {
