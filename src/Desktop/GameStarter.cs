@@ -28,6 +28,7 @@ public static class GameStarter
         MonstersOff = options.MonstersOff,
         ShowcaseMonsters = options.ShowcaseMonsters,
         ShowcaseDeath = options.ShowcaseDeath,
+        ShowcaseCage = options.ShowcaseCage,
         ShowcaseBoosters = options.ShowcaseBoosters,
         ShowcaseGuided = options.ShowcaseGuided,
         AutoplayFrom = options.AutoplayFrom,

@@ -12,6 +12,8 @@ public sealed class BootOptions
     public bool ShowcaseMonsters;
     /// <summary>Two monsters brought in front of the player that catch him (a tool for looking at death views).</summary>
     public bool ShowcaseDeath;
+    /// <summary>The level's cage seen shut, its puzzle panel open, then the cage opening (a tool for looking).</summary>
+    public bool ShowcaseCage;
     /// <summary>Starts the booster showcase (a test tool for looking at the shop and the effects).</summary>
     public bool ShowcaseBoosters;
     /// <summary>Opens the guided puzzles one after another (a tool for looking at the tutorial overlay).</summary>
@@ -60,6 +62,8 @@ public static class GameBootstrap
         if (Options.AutoplayFrom is int first) StartAutopilot(first, Options.AutoplayTo ?? first);
         else if (Options.ShowcaseMonsters || Options.ShowcaseDeath)
             new GameObject("MonsterShowcase").AddComponent<MonsterShowcase>().catchable = Options.ShowcaseDeath;
+        else if (Options.ShowcaseCage)
+            new GameObject("CageShowcase").AddComponent<CageShowcase>();
         else if (Options.ShowcaseBoosters) new GameObject("BoosterShowcase").AddComponent<BoosterShowcase>();
         else if (Options.ShowcaseGuided) new GameObject("GuidedShowcase").AddComponent<GuidedShowcase>();
     }

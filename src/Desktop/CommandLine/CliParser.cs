@@ -17,6 +17,7 @@ public static class CliParser
         "  --monsters on|off    monsters on (default) or off\n" +
         "  --showcase monsters  ten monsters brought in front of an uncatchable player\n" +
         "  --showcase death     two monsters brought in front of the player that catch him\n" +
+        "  --showcase cage      the level's cage seen shut, its puzzle panel open, then the cage opening\n" +
         "  --showcase boosters  the shop, then play with sight, invisible and speed by a pickup\n" +
         "  --showcase guided    the guided sorter, wire and pipe puzzles in turn\n" +
         "  --bake-rooms         bake the room data from the map\n" +
@@ -92,10 +93,11 @@ public static class CliParser
                 o.MonstersOff = value == "off";
                 return null;
             case "--showcase":
-                if (value is not ("monsters" or "death" or "boosters" or "guided")) return $"--showcase expects monsters, death, boosters or guided, got '{value}'";
+                if (value is not ("monsters" or "death" or "boosters" or "cage" or "guided")) return $"--showcase expects monsters, death, boosters, cage or guided, got '{value}'";
                 o.ShowcaseMonsters = value == "monsters";
                 o.ShowcaseDeath = value == "death";
                 o.ShowcaseBoosters = value == "boosters";
+                o.ShowcaseCage = value == "cage";
                 o.ShowcaseGuided = value == "guided";
                 return null;
             case "--ads":
@@ -126,7 +128,7 @@ public static class CliParser
     static string Validate(HostOptions o)
     {
         if (o.Headless && o.Screenshot != null) return "--screenshot needs a window; it cannot be combined with --headless";
-        if ((o.ShowcaseMonsters || o.ShowcaseDeath || o.ShowcaseBoosters || o.ShowcaseGuided) && (o.AutoplayFrom != null || o.MonstersOff)) return "--showcase cannot be combined with --autoplay or --monsters off";
+        if ((o.ShowcaseMonsters || o.ShowcaseDeath || o.ShowcaseBoosters || o.ShowcaseCage || o.ShowcaseGuided) && (o.AutoplayFrom != null || o.MonstersOff)) return "--showcase cannot be combined with --autoplay or --monsters off";
         return null;
     }
 

@@ -18,6 +18,7 @@ public sealed class HostOptions
     public bool MonstersOff;
     public bool ShowcaseMonsters;
     public bool ShowcaseDeath;
+    public bool ShowcaseCage;
     public bool ShowcaseBoosters;
     public bool ShowcaseGuided;
     public bool BakeRooms;

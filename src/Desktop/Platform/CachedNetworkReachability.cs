@@ -1,20 +1,20 @@
-using System.Diagnostics;
 using System.Net.NetworkInformation;
 using Vorn.Engine;
 
 namespace Vorn.Desktop;
 
-/// <summary>Network reachability that never blocks the caller: the answer is cached and refreshed on a worker
-/// thread at most every <see cref="RefreshInterval"/>.</summary>
-public sealed class CachedNetworkReachability : INetworkReachability
+/// <summary>Network reachability that never blocks the caller: a worker probes every <see cref="RefreshInterval"/>
+/// and reading returns the latest answer, so the offline cover follows the network within a fraction of a second.</summary>
+/// <remarks>A probe that cannot run (a sandboxed /proc, odd drivers) says nothing about the network: the last answer
+/// stands, rather than covering the game as offline until it restarts. A slow probe skips ticks instead of piling up.</remarks>
+public sealed class CachedNetworkReachability : INetworkReachability, IDisposable
 {
-    public static readonly TimeSpan RefreshInterval = TimeSpan.FromSeconds(2);
+    public static readonly TimeSpan RefreshInterval = TimeSpan.FromMilliseconds(100);
 
     readonly Func<bool> _probe;
-    readonly long _intervalTicks;
+    readonly Timer _timer;
     volatile bool _reachable = true;
-    long _lastRefresh;
-    int _refreshing;
+    int _probing, _probes, _failures;
 
     public CachedNetworkReachability() : this(NetworkInterface.GetIsNetworkAvailable, RefreshInterval) { }
 
@@ -22,45 +22,32 @@ public sealed class CachedNetworkReachability : INetworkReachability
     public CachedNetworkReachability(Func<bool> probe, TimeSpan interval)
     {
         _probe = probe;
-        _intervalTicks = (long)(interval.TotalSeconds * Stopwatch.Frequency);
-        _lastRefresh = Stopwatch.GetTimestamp() - _intervalTicks;
-        RequestRefresh();
+        _timer = new Timer(static self => ((CachedNetworkReachability)self!).Refresh(), this, TimeSpan.Zero, interval);
     }
 
-    public int Probes { get; private set; }
+    /// <summary>Probes that answered, and probes that could not run.</summary>
+    public int Probes => Volatile.Read(ref _probes);
+    public int Failures => Volatile.Read(ref _failures);
 
-    public bool IsReachable
-    {
-        get
-        {
-            if (Stopwatch.GetTimestamp() - Interlocked.Read(ref _lastRefresh) >= _intervalTicks) RequestRefresh();
-            return _reachable;
-        }
-    }
-
-    void RequestRefresh()
-    {
-        if (Interlocked.CompareExchange(ref _refreshing, 1, 0) != 0) return;
-        Interlocked.Exchange(ref _lastRefresh, Stopwatch.GetTimestamp());
-        ThreadPool.UnsafeQueueUserWorkItem(static self => self.Refresh(), this, preferLocal: false);
-    }
+    public bool IsReachable => _reachable;
 
     void Refresh()
     {
+        if (Interlocked.Exchange(ref _probing, 1) != 0) return;
         try
         {
             _reachable = _probe();
-            Probes++;
+            Interlocked.Increment(ref _probes);
         }
         catch (Exception)
         {
-            // A failing probe (sandboxed /proc, odd drivers) counts as offline rather than crashing the game.
-            _reachable = false;
+            Interlocked.Increment(ref _failures);
         }
         finally
         {
-            Interlocked.Exchange(ref _lastRefresh, Stopwatch.GetTimestamp());
-            Volatile.Write(ref _refreshing, 0);
+            Volatile.Write(ref _probing, 0);
         }
     }
+
+    public void Dispose() => _timer.Dispose();
 }

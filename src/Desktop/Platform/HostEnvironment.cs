@@ -28,6 +28,8 @@ public static class HostEnvironment
         DataFolderWritable = TakeDataFolder(dataDir);
         if (DataFolderWritable) InstallFileLog(dataDir);
         Platform.Settings = new JsonSettingsStore(dataDir, readOnly: !DataFolderWritable);
+        // A second preparation (tests, tools) must not leave the last probe running.
+        (Platform.Network as IDisposable)?.Dispose();
         Platform.Network = new CachedNetworkReachability();
         Platform.Haptics = haptics;
         DesktopServices.Install(options, dataDir, DataFolderWritable);

@@ -4,11 +4,13 @@ using Vorn.Engine;
 namespace Vorn.Game;
 
 /// <summary>A bot that plays levels through the real flow: taps play, walks the map on the navigation grid, picks
-/// items up, feeds the machines, solves locked tablets (standing in for winning their puzzle), walks into the gate,
-/// and presses next level. It sits through the tutorials as a new player does, reading on through their dialogs. It hides from watching monsters and steps aside from creeping ones. It prints one line per level and a summary, then quits.</summary>
+/// items up, feeds the machines, walks into locked tablets and plays the puzzle they open, walks into the gate,
+/// and presses next level. It sits through the tutorials as a new player does, reading on through their dialogs. It
+/// hides from watching monsters and steps aside from creeping ones. It prints one line per level and a summary, then quits.</summary>
 public class Autopilot : Component
 {
-    public const float TabletReach = 1.6f;
+    /// <summary>How long the bot looks at a puzzle it cannot play before the interim hand-off below.</summary>
+    public const float UnplayableLookSeconds = 1f;
 
     public int FirstLevel = 1, LastLevel = 1;
     public Action<string> Output = Console.WriteLine;
@@ -45,6 +47,12 @@ public class Autopilot : Component
             return;
         }
         _steering.Stop(PlayerController.Instance.TamberInputs);
+        // A guided puzzle holds the level still while it shows the way; the bot plays it all the same.
+        if (_inLevel && TutorialManager.Instance?.Guided != null && ui.pfb_PanelPuzzllerGames.gameObject.activeSelf)
+        {
+            PlayPuzzle(ui.pfb_PanelPuzzllerGames);
+            return;
+        }
         bool reading = AutopilotTutorial.StepDialog(_pointer);
         _pointer.Tick();
         if (reading || ui.pfb_ChangeScene.gameObject.activeSelf || _inLevel) return;
@@ -80,6 +88,9 @@ public class Autopilot : Component
     {
         if (_levelStartedAt < 0) _levelStartedAt = Time.timeAsDouble;
         var player = PlayerController.Instance;
+        var panel = UIManager.Instance.pfb_PanelPuzzllerGames;
+        if (panel.gameObject.activeSelf) { _steering.Stop(player.TamberInputs); PlayPuzzle(panel); return; }
+        _panelOpenFor = 0f;
         if (_threats.HandleHiding(player.transform.position, Time.deltaTime)) { _steering.Stop(player.TamberInputs); return; }
         if (_threats.AvoidGreen(player.transform.position, out var away))
         {
@@ -88,18 +99,34 @@ public class Autopilot : Component
         }
         var (kind, at, tablet) = AutopilotGoals.Next(player.transform.position, _boosters);
         if (kind == AutopilotGoals.Kind.None) { _steering.Stop(player.TamberInputs); return; }
-        if (kind == AutopilotGoals.Kind.Tablet && FlatDistance(player.transform.position, at) < TabletReach)
-        {
-            _steering.Stop(player.TamberInputs);
-            tablet.OnSolved();
-            tablet.DoComplete();
-            return;
-        }
+        if (kind == AutopilotGoals.Kind.Tablet) at = StepOutIfPanelShut(at, player.transform.position);
         if (kind == AutopilotGoals.Kind.Booster) NoteBoosterReached(player.transform.position, at);
         if (Time.timeAsDouble < _detourUntil) at = _detourAt;
         _steering.Walk(player.transform, player.TamberInputs, at, Time.deltaTime);
         _lastGoal = kind;
         WatchProgress(kind, at, player.transform.position);
+    }
+
+    float _panelOpenFor, _besideShutTablet;
+
+    void PlayPuzzle(pfb_PanelPuzzllerGames panel)
+    {
+        _panelOpenFor += Time.deltaTime;
+        if (AutopilotMinigames.Step(panel)) return;
+        if (_panelOpenFor >= UnplayableLookSeconds) InterimCompleteUnplayablePuzzle(panel);
+    }
+
+    /// <summary>Interim, until the minigames can be played by the bot: a puzzle it cannot play is completed as a won
+    /// minigame would complete it. Delete this once <see cref="AutopilotMinigames.Step"/> plays all four.</summary>
+    static void InterimCompleteUnplayablePuzzle(pfb_PanelPuzzllerGames panel) => panel.CompleteGame();
+
+    // A panel shut while the bot stands in the tablet's volume opens again only after walking out and back in.
+    Vector3 StepOutIfPanelShut(Vector3 walkIn, Vector3 player)
+    {
+        if (FlatDistance(player, walkIn) > 0.6f) { _besideShutTablet = 0f; return walkIn; }
+        _besideShutTablet += Time.deltaTime;
+        if (_besideShutTablet > 1.5f) { StartDetour(player); _besideShutTablet = 0f; }
+        return walkIn;
     }
 
     // A paid pickup walked into waits for its advertisement; the bot goes on with the level meanwhile.

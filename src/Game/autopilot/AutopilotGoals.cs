@@ -3,9 +3,9 @@ using Vorn.Engine;
 
 namespace Vorn.Game;
 
-/// <summary>What the bot heads for next in a level: the gate, a free booster, a locked tablet to solve, a paid
-/// booster close by when an advertisement is ready, a machine for what it carries, or the nearest item still lying
-/// in the map.</summary>
+/// <summary>What the bot heads for next in a level: the gate, a free booster, a locked tablet (walked into, so its
+/// puzzle opens), a paid booster close by when an advertisement is ready, a machine for what it carries, or the nearest
+/// item still lying in the map.</summary>
 public static class AutopilotGoals
 {
     public enum Kind { None, Tablet, Gate, Machine, Item, Booster }
@@ -16,8 +16,13 @@ public static class AutopilotGoals
         if (gate != null) return (Kind.Gate, gate.transform.position, null);
         var free = AutopilotBoosters.FreePickup();
         if (free != null) return Chosen(Kind.Booster, free.transform.position);
-        var tablet = LockedTablet();
-        if (tablet != null) return (Kind.Tablet, tablet.transform.position, tablet);
+        var tablet = LockedTablet(player);
+        if (tablet != null)
+        {
+            var walkIn = WalkInPoint(tablet);
+            AutopilotRoutes.Choose(walkIn);
+            return (Kind.Tablet, walkIn, tablet);
+        }
         var paid = boosters?.PaidPickupNear(player);
         if (paid != null) return Chosen(Kind.Booster, paid.transform.position);
         // Whichever is nearer on foot: a machine for something carried, or an item still lying out.
@@ -29,18 +34,34 @@ public static class AutopilotGoals
         return (Kind.None, player, null);
     }
 
-    // An iron door of the level that is still locked: its puzzle is solved before anything else.
-    static Tablet LockedTablet()
+    // The nearest tablet on foot still locking something: an iron door of the level or a cage. Its puzzle comes first.
+    static Tablet LockedTablet(Vector3 player)
     {
-        var data = GameManager.Instance.CurrentData;
-        foreach (var iron in data.ListIronDoor)
+        Tablet best = null;
+        float bestDistance = float.MaxValue;
+        foreach (var iron in GameManager.Instance.CurrentData.ListIronDoor)
         {
             var door = MapManager.Instance.ReturnIronDoor(iron.idRoom);
-            if (door == null || !door.isIron || door.Tablet == null || !door.Tablet.activeInHierarchy) continue;
-            var tablet = door.Tablet.GetComponent<Tablet>();
-            if (tablet != null && !tablet.isComplete) return tablet;
+            if (door == null || !door.isIron || door.Tablet == null) continue;
+            Consider(door.Tablet.GetComponent<Tablet>(), player, ref best, ref bestDistance);
         }
-        return null;
+        foreach (var cage in GameObject.FindObjectsOfType<CageController>())
+            Consider(cage.Current?.tablet, player, ref best, ref bestDistance);
+        return best;
+    }
+
+    static void Consider(Tablet tablet, Vector3 player, ref Tablet best, ref float bestDistance)
+    {
+        if (tablet == null || tablet.isCompleted || !tablet.gameObject.activeInHierarchy) return;
+        if (NearerOnFoot(player, WalkInPoint(tablet), ref bestDistance)) best = tablet;
+    }
+
+    /// <summary>The middle of the tablet's volume on the floor: walking there opens its puzzle.</summary>
+    public static Vector3 WalkInPoint(Tablet tablet)
+    {
+        var volume = tablet.GetComponent<BoxCollider>();
+        var at = volume != null ? tablet.transform.TransformPoint(volume.center) : tablet.transform.position;
+        return new Vector3(at.X, PlayerController.Instance.transform.position.Y, at.Z);
     }
 
     static (Kind, Vector3, Tablet) Chosen(Kind kind, Vector3 at)

@@ -107,7 +107,7 @@ public sealed class AutopilotSteering
         for (int k = -1; k <= 1; k++)
         {
             var origin = new Vector3(from.X, 0.5f, from.Z) + side * k;
-            if (Physics.Raycast(origin, dir, out var hit, length, Physics.DefaultRaycastLayers, QueryTriggerInteraction.Ignore)
+            if (Physics.Raycast(origin, dir, out var hit, length, Physics.DefaultRaycastLayers & ~(1 << DoorSight.Layer), QueryTriggerInteraction.Ignore)
                 && hit.collider.attachedRigidbody != null && hit.collider.GetComponentInParent<Vorn_PickupItemContainer>() != null)
             {
                 body = hit.collider;

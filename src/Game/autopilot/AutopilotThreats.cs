@@ -86,7 +86,7 @@ sealed class AutopilotThreats
         var dir = to - from;
         float len = dir.Length();
         if (len < 1e-3f) return true;
-        return !Physics.Raycast(from, dir / len, len, 1 << Layers.Default, QueryTriggerInteraction.Ignore);
+        return !Physics.Raycast(from, dir / len, len, DoorSight.Obstacles, QueryTriggerInteraction.Ignore);
     }
 
     static Vector3 Flat(Vector3 v) => new(v.X, 0f, v.Z);

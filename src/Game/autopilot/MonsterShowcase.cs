@@ -46,7 +46,8 @@ public class MonsterShowcase : Component
         BringIntoView(gm.listMonters, PlayerController.Instance.transform);
     }
 
-    static bool PressPlay()
+    /// <summary>Taps play (or the booster shop's play); true once the level's transition has started.</summary>
+    internal static bool PressPlay()
     {
         var hud = UIManager.Instance.pfb_GamePlay;
         if (UIManager.Instance.pfb_ChangeScene.gameObject.activeSelf) return false;

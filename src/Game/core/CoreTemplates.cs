@@ -22,6 +22,7 @@ public static class CoreTemplates
             Entry("Food_machine", 2),
             Entry("light_machine", 2),
             Entry("Electric_Machine", 2),
+            Entry(CageController.PoolKey, 1),
             Entry("PickupItem_UI", 4),
             Entry(GameManager.TutorialArrowKey, 1),
             Entry("Vorn_BlueNewController", 4),

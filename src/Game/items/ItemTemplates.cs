@@ -23,6 +23,7 @@ public static class ItemTemplates
         Templates.Register("Pin", BuildPin);
         Templates.Register(IndicatorArrow.TemplateName, ArrowTemplate.Build);
         MachineTemplates.Register();
+        CageTemplates.Register();
         ItemUiTemplates.Register();
     }
 

@@ -144,7 +144,7 @@ public static class MachineTemplates
     }
 
     /// <summary>The switch placed on the orange monster's route: a lever that swings down and a lid that opens.</summary>
-    static GameObject BuildOrangeSwitch()
+    public static GameObject BuildOrangeSwitch()
     {
         var go = new GameObject(OrangeSwitchName);
         var t = go.transform;

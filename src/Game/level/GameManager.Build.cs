@@ -5,7 +5,6 @@ namespace Vorn.Game;
 
 /// <summary>The level build: places what the level record asks for onto the map of the current rooms. Every
 /// placed object comes from the pool and is recorded for the clean-up.</summary>
-/// <remarks>Cages arrive with their subsystem: their step places nothing yet.</remarks>
 public partial class GameManager
 {
     public const string TutorialArrowKey = "TutorialArrow";
@@ -134,9 +133,50 @@ public partial class GameManager
         return null;
     }
 
-    // ----- cages: their subsystem places them -----
+    // ----- cages -----
 
-    public void ProcessCages() => ExclusiveDropItemList.Clear();
+    /// <summary>One pooled cage per puzzle record, at a cage position of the current rooms, turned so its tablet
+    /// stands on open floor; the cage then takes its machine or items.</summary>
+    /// <remarks>A record left without a position (more cages than positions) is not placed, with a warning: its
+    /// machine or items stay free, so the level can still be won.</remarks>
+    public void ProcessCages()
+    {
+        ExclusiveDropItemList.Clear();
+        if (CurrentData.ListPuzzler.Count == 0) return;
+        var map = MapManager.Instance;
+        var positions = map.GetCagePoses();
+        _usedIndices.Clear();
+        foreach (var record in CurrentData.ListPuzzler)
+        {
+            Vector3 at;
+            if (record.PuzzlerSpawn._typeSpawn == TypeSpawn.CONFIG)
+            {
+                at = map.ReturnCagePosByRoom(record.PuzzlerSpawn.numberRoom);
+                // Only a real index is recorded: a −1 would count as used and end the draws early.
+                int near = IndexWithin(positions, at, 1f);
+                if (near >= 0) _usedIndices.Add(near);
+            }
+            else
+            {
+                int index = Utils.RandomNumberExclusive(0, positions.Count, _usedIndices.ToArray());
+                if (index < 0) { Log.Warning($"Level {Level}: no cage position left for a {record.puzzler_type} cage; it is not placed."); continue; }
+                _usedIndices.Add(index);
+                at = positions[index];
+            }
+            var go = ObjectPooling.Instance.GetPooledObject(CageController.PoolKey, at);
+            CagePlacement.FaceOpenFloor(go.transform);
+            go.SetActive(true);
+            MachineSpots.SetOccupied(at, true);
+            go.GetComponent<CageController>().SetUp(record);
+        }
+    }
+
+    static int IndexWithin(List<Vector3> positions, Vector3 at, float distance)
+    {
+        for (int i = 0; i < positions.Count; i++)
+            if (Vector3.Distance(positions[i], at) < distance) return i;
+        return -1;
+    }
 
     // ----- booster pickups -----
 
@@ -232,7 +272,7 @@ public partial class GameManager
         if (Level != 8) return;
         var door = MapManager.Instance.ReturnIronDoor(11);
         var tablet = door != null && door.Tablet != null ? door.Tablet.GetComponent<Tablet>() : null;
-        if (tablet != null) tablet.difficultLevel = MinigameLevel.Level_05;
+        tablet?.SetupLevelOfDifficult(MinigameLevel.Level_05);
     }
 
     // ----- player start -----

@@ -40,6 +40,8 @@ public partial class GameManager
         if (flameLine != null) flameLine.gameObject.SetActive(false);
         for (int i = 0; i < listMonters.Count; i++) listMonters[i].gameObject.SetActive(false);
         listMonters.Clear();
+        var orangeSwitch = MapManager.Instance.OrangeSwitch;
+        if (orangeSwitch != null) orangeSwitch.gameObject.SetActive(false);
     }
 
     public void DeactiveContainers()

@@ -48,7 +48,18 @@ public partial class GameManager
                 SetTimeToActiveOrange(kind);
             }
         }
+        ShowOrangeSwitch();
         if (MonstersOff) DisableAllMonster();
+    }
+
+    /// <summary>The orange delay switch stands in the map only on a level with an orange monster.</summary>
+    void ShowOrangeSwitch()
+    {
+        var orangeSwitch = MapManager.Instance.OrangeSwitch;
+        if (orangeSwitch == null) return;
+        bool orange = false;
+        for (int i = 0; i < listMonters.Count; i++) orange |= listMonters[i] is Vorn_NewOrangeController;
+        orangeSwitch.gameObject.SetActive(orange);
     }
 
     /// <summary>Switches every placed monster off and holds the orange countdown.</summary>

@@ -24,6 +24,8 @@ public class MapManager : MonoSingleton<MapManager>
     public List<Iron_Door> ListIronDoors = new();
     public List<NoItemRoom> ListNoItemRoom = new();
     public GameObject TutorialCage;
+    /// <summary>The orange delay switch of the map: shown on the levels with an orange monster.</summary>
+    public FoodOrange_Machine OrangeSwitch;
     /// <summary>Walls, doorways and floors of the map, for the minimap's picture; null before the world is built.</summary>
     public MapGeometry Geometry;
 

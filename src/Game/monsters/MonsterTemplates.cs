@@ -249,7 +249,7 @@ public static class MonsterTemplates
         zone.edgeResolveIterations = EdgeResolveIterations;
         zone.edgeDstThreshold = EdgeDstThreshold;
         zone.targetMask = 1 << PlayerTemplates.PlayerLayer;
-        zone.obstacleMask = 1 << Layers.Default;
+        zone.obstacleMask = DoorSight.Obstacles;
 
         // The fan is built in the zone's space at eye height; its renderer sits lower so it lies on the floor.
         var fan = new GameObject("ViewMesh") { layer = MonsterLayer };

@@ -18,7 +18,7 @@ public static class PlayerTemplates
     const float FootstepVolume = 0.55f;
 
     /// <summary>Everything that can be stood on: all but the player, the UI and what ray casts ignore.</summary>
-    public static int GroundMask => Physics.DefaultRaycastLayers & ~(1 << PlayerLayer) & ~(1 << Layers.UI);
+    public static int GroundMask => Physics.DefaultRaycastLayers & ~(1 << PlayerLayer) & ~(1 << Layers.UI) & ~(1 << DoorSight.Layer);
 
     public static void Register()
     {

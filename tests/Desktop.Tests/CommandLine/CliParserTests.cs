@@ -40,6 +40,8 @@ public class CliParserTests
         Assert.True(monsters.ShowcaseMonsters && !monsters.ShowcaseDeath);
         var death = Parse("--showcase=death", "--level", "9");
         Assert.True(death.ShowcaseDeath && !death.ShowcaseMonsters);
+        var cage = Parse("--showcase", "cage", "--level", "10");
+        Assert.True(cage.ShowcaseCage && !cage.ShowcaseMonsters && !cage.ShowcaseDeath);
         var boosters = Parse("--showcase", "boosters");
         Assert.True(boosters.ShowcaseBoosters && !boosters.ShowcaseMonsters && !boosters.ShowcaseDeath);
     }
@@ -54,7 +56,8 @@ public class CliParserTests
     [InlineData("--demo takes no value", "--demo=1")]
     [InlineData("--data-dir needs", "--data-dir=")]
     [InlineData("cannot be combined with --headless", "--headless", "--screenshot", "a.png")]
-    [InlineData("--showcase expects monsters, death, boosters or guided", "--showcase", "all")]
+    [InlineData("--showcase expects monsters, death, boosters, cage or guided", "--showcase", "all")]
+    [InlineData("--showcase cannot be combined", "--showcase", "cage", "--monsters", "off")]
     [InlineData("--showcase cannot be combined", "--showcase", "monsters", "--autoplay", "1-2")]
     [InlineData("--showcase cannot be combined", "--showcase", "death", "--monsters", "off")]
     [InlineData("--ads expects fill, nofill or flaky", "--ads", "always")]

@@ -36,34 +36,78 @@ public class PlatformServiceTests
     }
 
     [Fact]
-    public void ReachabilityNeverWaitsForASlowProbeAndProbesAtMostOncePerInterval()
+    public void ReachabilityFollowsTheNetworkWithinHalfASecondWithoutAnyRead()
     {
-        int probes = 0;
+        bool online = true;
+        using var network = new CachedNetworkReachability(() => Volatile.Read(ref online), CachedNetworkReachability.RefreshInterval);
+        Assert.True(network.IsReachable);
+
+        foreach (bool next in new[] { false, true, false })
+        {
+            Thread.Sleep(250);
+            var watch = Stopwatch.StartNew();
+            Volatile.Write(ref online, next);
+            SpinWait.SpinUntil(() => network.IsReachable == next, 2000);
+            Assert.Equal(next, network.IsReachable);
+            Assert.True(watch.ElapsedMilliseconds < 400, $"took {watch.ElapsedMilliseconds} ms to see the network {(next ? "back" : "gone")}");
+        }
+    }
+
+    [Fact]
+    public void ReachabilityNeverWaitsForASlowProbeAndSlowProbesDoNotPileUp()
+    {
+        int probes = 0, running = 0, most = 0;
         var gate = new ManualResetEventSlim();
-        var network = new CachedNetworkReachability(() => { Interlocked.Increment(ref probes); gate.Wait(5000); return false; }, TimeSpan.FromMilliseconds(200));
+        using var network = new CachedNetworkReachability(() =>
+        {
+            Interlocked.Increment(ref probes);
+            int now = Interlocked.Increment(ref running);
+            InterlockedMax(ref most, now);
+            gate.Wait(5000);
+            Interlocked.Decrement(ref running);
+            return false;
+        }, TimeSpan.FromMilliseconds(20));
 
         var watch = Stopwatch.StartNew();
         for (int i = 0; i < 1000; i++) _ = network.IsReachable;
         Assert.True(watch.ElapsedMilliseconds < 100, $"reads took {watch.ElapsedMilliseconds} ms");
+        Thread.Sleep(200);
         Assert.True(network.IsReachable, "until the first probe answers, the network counts as reachable");
+        Assert.Equal(1, Volatile.Read(ref probes));
 
         gate.Set();
         SpinWait.SpinUntil(() => !network.IsReachable, 2000);
         Assert.False(network.IsReachable);
-        Assert.Equal(1, Volatile.Read(ref probes));
+        SpinWait.SpinUntil(() => Volatile.Read(ref probes) > 3, 2000);
+        Assert.Equal(1, Volatile.Read(ref most));
+    }
 
-        Thread.Sleep(300);
-        _ = network.IsReachable;
-        SpinWait.SpinUntil(() => Volatile.Read(ref probes) == 2, 2000);
-        Assert.Equal(2, Volatile.Read(ref probes));
+    static void InterlockedMax(ref int target, int value)
+    {
+        int seen;
+        while ((seen = Volatile.Read(ref target)) < value && Interlocked.CompareExchange(ref target, value, seen) != seen) { }
     }
 
     [Fact]
-    public void AFailingProbeMeansOffline()
+    public void AProbeThatCannotRunKeepsTheLastAnswerAndTheNextAnswerStillCounts()
     {
-        var network = new CachedNetworkReachability(() => throw new InvalidOperationException("no /proc"), TimeSpan.FromSeconds(10));
-        SpinWait.SpinUntil(() => !network.IsReachable, 2000);
+        // The check's own answers, in turn: null stands for a probe that throws.
+        var answers = new Queue<bool?>(new bool?[] { null, null, false, null, null, true });
+        bool? current = null;
+        using var network = new CachedNetworkReachability(() =>
+        {
+            lock (answers) current = answers.Count > 0 ? answers.Dequeue() : current;
+            return current ?? throw new InvalidOperationException("no /proc");
+        }, TimeSpan.FromMilliseconds(100));
+
+        SpinWait.SpinUntil(() => network.Failures >= 2, 2000);
+        Assert.True(network.IsReachable, "a check that could not run is not a lost network");
+        SpinWait.SpinUntil(() => network.Probes >= 1, 2000);
+        SpinWait.SpinUntil(() => network.Failures >= 4, 2000);
+        Assert.Equal(1, network.Probes);
         Assert.False(network.IsReachable);
+        SpinWait.SpinUntil(() => network.IsReachable, 2000);
+        Assert.True(network.IsReachable);
     }
 
     [Fact]

@@ -30,6 +30,12 @@ public class LevelContentTests
         {
             puzzler_type = VORN_TYPE_CAGE.LOCK_ITEM, ListPickupItem = { new DataPickupItem { type = PICKUP_ITEM_TYPE.ITEM_FUSE, Number = 3 } },
         })),
+        Fault("locks 5 items in one cage of 4 places", d =>
+        {
+            d.ListPickupItem.Add(new DataPickupItem { type = PICKUP_ITEM_TYPE.ITEM_FUSE, Number = 5 });
+            d.ListPuzzler.Add(new DataPuzzler { puzzler_type = VORN_TYPE_CAGE.LOCK_ITEM, ListPickupItem = { new DataPickupItem { type = PICKUP_ITEM_TYPE.ITEM_FUSE, Number = 5 } } });
+        }),
+        Fault("has an orange monster, but the orange switch's room 1 is not open", d => { d.ListRoomAvailable = new() { 2, 3, 4, 6 }; d.ListMonster.Add(MONSTER_TYPE.MONSTER_03); }),
     };
 
     static object[] Fault(string expected, Action<Data> spoil) => new object[] { expected, spoil };

@@ -46,6 +46,7 @@ public static class LevelRules
         CheckCages(level, open, Open, Fail);
         CheckBoosters(level, open, Fail);
         CheckMonsters(level, open, ironRooms, Open, Fail);
+        CheckOrangeSwitch(level, map, ironRooms, Open, Fail);
         return problems;
     }
 
@@ -98,11 +99,15 @@ public static class LevelRules
             if ((room(cage.PuzzlerSpawn.numberRoom) ?? room(9))?.ListCageControllerPos.Count is not > 0)
                 fail($"puts a cage in room {cage.PuzzlerSpawn.numberRoom} (or room 9), neither open with a cage position");
         foreach (var cage in level.ListPuzzler.Where(p => p.puzzler_type == VORN_TYPE_CAGE.LOCK_ITEM))
+        {
             foreach (var locked in cage.ListPickupItem)
             {
                 int placed = level.ListPickupItem.Where(p => p.type == locked.type).Sum(p => Math.Max(0, p.Number));
                 if (locked.Number > placed) fail($"locks {locked.Number} {locked.type} in a cage but places {placed}");
             }
+            int total = cage.ListPickupItem.Sum(p => Math.Max(0, p.Number));
+            if (total > CageTemplates.RoofItemPlaces) fail($"locks {total} items in one cage of {CageTemplates.RoofItemPlaces} places");
+        }
     }
 
     static void CheckBoosters(Data level, List<Vorn_HorrorRoomData> open, Action<string> fail)
@@ -110,6 +115,14 @@ public static class LevelRules
         int most = level.LevelIndex switch { < 5 => 0, 5 => 1, 6 => 4, _ => 6 };
         int positions = open.Sum(r => r.ListBoosterInGamePos.Count);
         if (most > positions) fail($"may place {most} booster pickups on {positions} booster positions");
+    }
+
+    static void CheckOrangeSwitch(Data level, MapDefinition map, HashSet<int> ironRooms, Func<int, Vorn_HorrorRoomData> room, Action<string> fail)
+    {
+        if (!level.ListMonster.Any(m => MonsterSkins.KindOf(m) == MonsterSkins.MonsterKind.Orange)) return;
+        var at = map.OrangeSwitch.At;
+        int id = map.SpaceAt(at.X, at.Z) is MapRoom r ? r.Id : 0;
+        if (room(id) == null || ironRooms.Contains(id)) fail($"has an orange monster, but the orange switch's room {id} is not open to the player");
     }
 
     static void CheckMonsters(Data level, List<Vorn_HorrorRoomData> open, HashSet<int> ironRooms, Func<int, Vorn_HorrorRoomData> room, Action<string> fail)

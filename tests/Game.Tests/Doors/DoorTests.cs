@@ -108,4 +108,72 @@ public sealed class DoorTests
         Assert.False(gate.gameObject.activeSelf);
         h.Seconds(1.2f);
     }
+
+    /// <summary>Eyes 2.5 m before a normal door looking through its doorway, with the blue monster's reach and what
+    /// its sight stops at; the player 2.5 m beyond, clear of the door's zones.</summary>
+    static (Vorn_Door door, Vorn_ViewZone zone) EyesThroughDoor(GameHarness h)
+    {
+        var door = NormalDoor();
+        var blue = ObjectPooling.Instance.GetPooledObject(MonsterTemplates.BlueKey);
+        var eyes = new GameObject("Eyes");
+        eyes.transform.position = door.transform.TransformPoint(new Vector3(0f, MonsterTemplates.EyeHeight, -2.5f));
+        eyes.transform.eulerAngles = door.transform.eulerAngles;
+        var zone = eyes.AddComponent<Vorn_ViewZone>();
+        zone.viewRadius = MonsterTemplates.BlueViewRadius;
+        zone.viewAngle = MonsterTemplates.BlueViewAngle;
+        zone.targetMask = 1 << PlayerTemplates.PlayerLayer;
+        zone.obstacleMask = blue.GetComponentInChildren<Vorn_ViewZone>(includeInactive: true).obstacleMask;
+        PlayerController.Instance.transform.position = door.transform.TransformPoint(new Vector3(0f, 0f, 2.5f));
+        Physics.SyncTransforms();
+        h.Frames(2);
+        return (door, zone);
+    }
+
+    // Rays within 10° of straight ahead pass the doorway, clear of the jambs and of open leaves.
+    static int RaysStoppedInTheDoorway(Vorn_ViewZone zone, float ahead)
+    {
+        int stopped = 0;
+        for (int k = -10; k <= 10; k++)
+        {
+            var cast = zone.ViewCast(ahead + k);
+            if (cast.hit && cast.dst < 3f) stopped++;
+        }
+        return stopped;
+    }
+
+    [Fact]
+    public void A_shut_or_shutting_leaf_hides_the_player_and_cuts_the_view_fan_and_an_open_one_does_not()
+    {
+        using var h = new GameHarness();
+        var (door, zone) = EyesThroughDoor(h);
+        var player = PlayerController.Instance.transform;
+        float ahead = door.transform.eulerAngles.Y;
+        h.Seconds(0.3f);
+        Assert.DoesNotContain(player, zone.visibleTargets);
+        Assert.True(zone.ViewCast(ahead).hit);
+        Assert.Equal(2.5f, zone.ViewCast(ahead).dst, 1);
+
+        door.DoOpenTheDoor(Vorn_Door.Type_Open.DO_UP);
+        h.Seconds(0.8f);
+        Assert.Contains(player, zone.visibleTargets);
+        Assert.Equal(0, RaysStoppedInTheDoorway(zone, ahead));
+
+        // Shutting: the leaves are still swinging in, and already in the way of the rays they cross.
+        door.DoCloseTheDoor(Vorn_Door.Type_Open.DO_UP);
+        h.Seconds(Vorn_Door.CloseDelay + 0.4f);
+        Assert.False(door.isOpen);
+        Assert.NotEqual(0f, Yaw(door.Right_Door), 0);
+        Assert.True(RaysStoppedInTheDoorway(zone, ahead) > 0);
+        h.Seconds(Vorn_Door.ShutSeconds);
+        Assert.DoesNotContain(player, zone.visibleTargets);
+        Assert.Equal(21, RaysStoppedInTheDoorway(zone, ahead));
+
+        // The blockers touch no body: a player stepping through before the door has even begun to open passes.
+        var controller = PlayerController.Instance.GetComponent<CharacterController>();
+        player.position = door.transform.TransformPoint(new Vector3(0f, 0f, -1.2f));
+        Physics.SyncTransforms();
+        Assert.True(door.LeftSight.enabled && !door.isOpen);
+        controller.Move(door.transform.TransformDirection(new Vector3(0f, 0f, 2.4f)));
+        Assert.Equal(1.2f, door.transform.InverseTransformPoint(player.position).Z, 1);
+    }
 }

@@ -181,12 +181,7 @@ public sealed class GameFlowTests
         GameHarness.Game.OnStartGame();
         h.Seconds(3.3f);
         Assert.True(Input.cursorCaptureWanted, "play wants the cursor for mouse look");
-        Input.BeginFrame();
-        Input.SetKey(Key.Escape, true);
-        FrameLoop.Step(HeadlessHost.FixedStep);
-        Input.BeginFrame();
-        Input.SetKey(Key.Escape, false);
-        FrameLoop.Step(HeadlessHost.FixedStep);
+        h.TapKey(Key.Escape);
         Assert.Equal(VORN_GAME_STATE.DUNGLAI, GameHarness.Game.GAMESTATE);
         Assert.Equal(0f, Time.timeScale);
         Assert.False(Input.cursorCaptureWanted);

@@ -102,7 +102,7 @@ public sealed class GameHarness : IDisposable
         FrameLoop.Step(HeadlessHost.FixedStep);
     }
 
-    /// <summary>A key pressed for one frame and let go on the next.</summary>
+    /// <summary>Presses and releases a key on the next two frames.</summary>
     public void TapKey(Key key)
     {
         Input.BeginFrame();

@@ -95,6 +95,35 @@ public sealed class MonsterPlacementTests
     }
 
     [Fact]
+    public void The_orange_switch_stands_in_an_open_room_reached_on_foot_only_on_orange_levels_and_delays_the_orange()
+    {
+        using var h = new GameHarness();
+        var orangeSwitch = MapManager.Instance.OrangeSwitch;
+        Assert.False(orangeSwitch.gameObject.activeSelf);
+        StartLevel(h, 9, MONSTER_TYPE.MONSTER_01, MONSTER_TYPE.MONSTER_03);
+        Assert.True(orangeSwitch.gameObject.activeSelf);
+        var at = orangeSwitch.transform.position;
+        var world = GameObject.FindObjectOfType<WorldBuilder>(includeInactive: true);
+        var room = Assert.IsType<MapRoom>(world.Map.SpaceAt(at.X, at.Z));
+        Assert.Contains(room.Id, Game.CurrentData.ListRoomAvailable);
+        // Its front, where the player touches it, is on the grid and reached from the player's start.
+        var front = orangeSwitch.transform.TransformPoint(new Vector3(0f, 0f, -0.75f));
+        Assert.True(NavGrid.Current.IsWalkable(front));
+        Assert.True(NavGrid.Current.AreConnected(PlayerController.Instance.transform.position, front));
+
+        Game.timeToActiveOrange = 30f;
+        PlayerController.Instance.transform.position = front;
+        Physics.SyncTransforms();
+        h.Frames(2);
+        Assert.True(orangeSwitch.isActive);
+        h.Seconds(2.1f);
+        Assert.Equal(120f, Game.timeToActiveOrange, 1);
+
+        StartLevel(h, 9, MONSTER_TYPE.MONSTER_01);
+        Assert.False(orangeSwitch.gameObject.activeSelf);
+    }
+
+    [Fact]
     public void Two_orange_entries_place_two_monsters_but_one_countdown_of_the_last_kind()
     {
         using var h = new GameHarness();

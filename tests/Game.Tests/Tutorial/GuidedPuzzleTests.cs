@@ -121,7 +121,7 @@ public sealed class GuidedPuzzleTests
     {
         using var s = new MinigameStage();
         var tablet = MapManager.Instance.ReturnIronDoor(Tutorial_09.GuidedDoorId).Tablet.GetComponent<Tablet>();
-        tablet.difficultLevel = MinigameLevel.Level_05;
+        tablet.SetupLevelOfDifficult(MinigameLevel.Level_05);
         var pipes = s.OpenPipes(MinigameLevel.Level_05);
         var pieces = pipes.Map04.ListPipeItem;
         s.H.Seconds(0.35f);
@@ -142,7 +142,7 @@ public sealed class GuidedPuzzleTests
         }
         s.H.Seconds(0.4f);
         AssertHandedBack();
-        Assert.Equal(MinigameLevel.Level_02, tablet.difficultLevel);
+        Assert.Equal(MinigameLevel.Level_02, tablet.DifLevel);
         Assert.All(pieces, p => Assert.True(p.btnRotate.interactable));
         Assert.True(MinigameStage.PanelShown);
     }

@@ -39,6 +39,8 @@ public class Vorn_Door : Component
     public AudioSource audioSource;
     public AudioClip open, close, iron_door_open;
     public Tween LeftTween, RightTween, CloseLeftTween, CloseRightTween;
+    /// <summary>The leaves' sight blockers (<see cref="DoorSight"/>): on while the door is shut or shutting.</summary>
+    public Collider LeftSight, RightSight;
 
     Action _closeAfterDelay, _slideIronOpen, _onLeftSlid, _onRightSlid;
 
@@ -57,6 +59,7 @@ public class Vorn_Door : Component
     {
         if (isOpen || isDisable) return;
         isOpen = true;
+        UpdateSight();
         Temptype = _type;
         StopLeafTweens();
         if (LeavesShown) PlaySound(open);
@@ -79,6 +82,7 @@ public class Vorn_Door : Component
         if (LeavesShown) PlaySound(close);
         Temptype = Type_Open.DEFAULT;
         isOpen = false;
+        UpdateSight();
         CloseRightTween = Tweens.LocalRotate(Right_Door.transform, Vector3.Zero, ShutSeconds).SetTarget(this);
         CloseLeftTween = Tweens.LocalRotate(Left_Door.transform, InitLeft_Rot, ShutSeconds).SetTarget(this);
     }
@@ -95,6 +99,7 @@ public class Vorn_Door : Component
         SetShown(Iron_RightDoor, _isIron);
         SetShown(Left_Door, !_isIron);
         SetShown(Right_Door, !_isIron);
+        UpdateSight();
         MapNavigation.SetDoorPassable(this);
     }
 
@@ -134,6 +139,13 @@ public class Vorn_Door : Component
     {
         if (clip == null || audioSource == null) return;
         if (Vorn_Facade.Instance.PlayerData.Vorn_SoundState == 1) audioSource.PlayOneShot(clip);
+    }
+
+    // A leaf in the opening hides what is behind it; one swung against the wall does not.
+    void UpdateSight()
+    {
+        if (LeftSight != null) LeftSight.enabled = !isOpen;
+        if (RightSight != null) RightSight.enabled = !isOpen;
     }
 
     bool LeavesShown => Left_Door.activeSelf || Right_Door.activeSelf;

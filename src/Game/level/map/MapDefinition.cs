@@ -14,6 +14,8 @@ public sealed class MapDefinition
     public List<MapCorridor> Corridors = new();
     public List<MapDoor> Doors = new();
     public MapPlacement TutorialCage;
+    /// <summary>Where the orange delay switch stands, in a room every level with an orange monster uses.</summary>
+    public MapPlacement OrangeSwitch;
     /// <summary>Where the win gate waits before a level places it.</summary>
     public MapPlacement WinGate;
 

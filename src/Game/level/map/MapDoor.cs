@@ -17,6 +17,8 @@ public sealed class MapDoor
     public int? Blocker;
     /// <summary>The iron door's id, equal to the room it closes, or null.</summary>
     public int? Iron;
+    /// <summary>The minigame the iron door's tablet opens (1 min-to-max, 2 sorter, 3 wire connector, 4 pipe).</summary>
+    public int Minigame = (int)MINIGAME.MINIGAME_01;
 
     /// <summary>True when the doorway lies in a wall along z (a line x = const).</summary>
     public bool InWallAlongZ => Math.Abs(Math.Round(Yaw / 90f)) % 2 == 1;

@@ -26,6 +26,7 @@ public static class MapPlacementRules
         }
         CheckPlacement(map, geometry, map.TutorialCage, "$.tutorialCage", "the tutorial cage", problems);
         CheckPlacement(map, geometry, map.WinGate, "$.winGate", "the win gate", problems);
+        CheckPlacement(map, geometry, map.OrangeSwitch, "$.orangeSwitch", "the orange switch", problems);
         CheckFixedPoints(geometry, problems);
         CheckMinimapWindow(map, problems);
     }

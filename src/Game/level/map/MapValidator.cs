@@ -115,6 +115,8 @@ public static class MapValidator
             if (door.Id < 1 || !ids.Add(door.Id)) problems.Add(new($"{path}.id", $"door id {door.Id} must be positive and unique"));
             if (door.Blocker is int blocker && !blockers.Add(blocker)) problems.Add(new($"{path}.blocker", $"door blocker index {blocker} is used twice"));
             if (door.Iron is int iron && !irons.Add(iron)) problems.Add(new($"{path}.iron", $"iron door {iron} is used twice"));
+            if (door.Minigame < (int)MINIGAME.MINIGAME_01 || door.Minigame > (int)MINIGAME.MINIGAME_04)
+                problems.Add(new($"{path}.minigame", $"{door} names minigame {door.Minigame}; it must be 1 to 4"));
             if (MathF.Abs(door.Yaw % 90f) > 1e-3f) problems.Add(new($"{path}.yaw", $"{door} has yaw {door.Yaw}; doors stand in walls, so 0, 90, 180 or 270"));
             if (door.Width < MinDoorWidth || door.Width > MaxDoorWidth)
                 problems.Add(new($"{path}.width", $"{door} is {door.Width} m wide; it must be between {MinDoorWidth} and {MaxDoorWidth}"));
@@ -166,5 +168,6 @@ public static class MapValidator
     {
         if (map.TutorialCage == null) problems.Add(new("$.tutorialCage", "the map has no tutorial cage"));
         if (map.WinGate == null) problems.Add(new("$.winGate", "the map has no win gate"));
+        if (map.OrangeSwitch == null) problems.Add(new("$.orangeSwitch", "the map has no orange switch"));
     }
 }

@@ -21,6 +21,7 @@ public sealed class DoorBuilder
     {
         _materials = materials;
         _map = map;
+        DoorSight.RegisterLayer();
     }
 
     public (Vorn_Door door, ObjBanMove blocker) Build(MapDoor authored, Transform parent)
@@ -38,6 +39,8 @@ public sealed class DoorBuilder
         AddPiece(go, "Frame", Shared($"frame {w}", () => Frame(w, h, t)), _materials.DoorFrame);
         door.Left_Door = Leaf(go, "LeafLeft", new Vector3(-w / 2, 0, 0), 180f, w, h);
         door.Right_Door = Leaf(go, "LeafRight", new Vector3(w / 2, 0, 0), 0f, w, h);
+        door.LeftSight = DoorSight.AddBlocker(door.Left_Door, new Vector3(-w / 4, h / 2, 0), new Vector3(w / 2, h, 0.06f));
+        door.RightSight = DoorSight.AddBlocker(door.Right_Door, new Vector3(-w / 4, h / 2, 0), new Vector3(w / 2, h, 0.06f));
         if (authored.Iron is int closedRoom) BuildIronParts(go, door, authored, closedRoom);
         door.Reset(false);
 
@@ -130,9 +133,9 @@ public sealed class DoorBuilder
         tablet.transform.localPosition = new Vector3(authored.Width / 2 + 0.45f, 1.35f, side * offset);
         AddPiece(tablet, "Case", Shared("tablet case", () => Box(Vector3.Zero, new Vector3(0.34f, 0.46f, 0.05f))), _materials.DarkMetal);
         var screen = AddPiece(tablet, "Screen", Shared($"tablet screen {side}", () => Box(new Vector3(0, 0.02f, side * 0.027f), new Vector3(0.28f, 0.34f, 0.005f))), _materials.Screen);
-        var component = tablet.AddComponent<Tablet>();
-        component.door = door.GetComponent<Vorn_Door>();
-        component.screen = screen;
+        var component = TabletTemplate.Equip(tablet, tablet.transform, screen, side, 1.35f);
+        component.MINIGAME = (MINIGAME)authored.Minigame;
+        component._IronDoorCallback = door.GetComponent<Vorn_Door>().DoOpenIronDoor;
         return tablet;
     }
 

@@ -3,13 +3,15 @@ using Vorn.Engine;
 
 namespace Vorn.Game;
 
-/// <summary>Every container position of the map is a switchable patch of the navigation grid: a placed machine closes
-/// its patch, so monsters and the bot walk round it instead of into it.</summary>
+/// <summary>Every container and cage position of the map is a switchable patch of the navigation grid: a placed
+/// machine or cage closes its patch, so monsters and the bot walk round it instead of into it.</summary>
 public static class MachineSpots
 {
     /// <summary>Grid ids of the patches start here, clear of the map's door ids.</summary>
     public const int FirstId = 100_000;
     const float Footprint = 1.4f;
+    /// <summary>A cage's bars, a little wider than the cage itself so paths keep clear of them.</summary>
+    const float CageFootprint = 2.5f;
 
     static readonly List<Vector3> s_Spots = new();
 
@@ -20,12 +22,17 @@ public static class MachineSpots
     {
         s_Spots.Clear();
         foreach (var room in rooms)
-            foreach (var p in room.ListContainerPos)
-            {
-                if (IndexOf(p) >= 0) continue;
-                input.AddDoor(FirstId + s_Spots.Count, NavRect.FromBox(p, Footprint, Footprint), open: true);
-                s_Spots.Add(p);
-            }
+        {
+            foreach (var p in room.ListContainerPos) AddSpot(input, p, Footprint);
+            foreach (var p in room.ListCageControllerPos) AddSpot(input, p, CageFootprint);
+        }
+    }
+
+    static void AddSpot(NavBakeInput input, Vector3 p, float footprint)
+    {
+        if (IndexOf(p) >= 0) return;
+        input.AddDoor(FirstId + s_Spots.Count, NavRect.FromBox(p, footprint, footprint), open: true);
+        s_Spots.Add(p);
     }
 
     /// <summary>Closes (a machine stands there) or opens the patch at <paramref name="position"/>, if it is one.</summary>

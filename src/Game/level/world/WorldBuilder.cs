@@ -21,6 +21,7 @@ public class WorldBuilder : Component
     public readonly List<Light> RoomLights = new();
     public GameObject TutorialCage;
     public WinGate WinGate;
+    public FoodOrange_Machine OrangeSwitch;
 
     /// <summary>Walls, lintels and solid props as oriented boxes.</summary>
     public IReadOnlyList<SolidBox> SolidBoxes => Geometry.SolidBoxes;
@@ -42,6 +43,7 @@ public class WorldBuilder : Component
         world.BuildDoors(materials);
         world.TutorialCage = TutorialCageBuilder.Build(map.TutorialCage, materials, root.transform);
         world.WinGate = WinGateBuilder.Build(map.WinGate, materials, root.transform);
+        world.OrangeSwitch = BuildOrangeSwitch(map.OrangeSwitch, root.transform);
         if (colliders) world.BuildColliders();
         return world;
     }
@@ -52,11 +54,32 @@ public class WorldBuilder : Component
         manager.ListDoorBlocker = new List<ObjBanMove>(DoorBlockers);
         manager.ListIronDoors = new List<Iron_Door>(IronDoors);
         manager.TutorialCage = TutorialCage;
+        manager.OrangeSwitch = OrangeSwitch;
         manager.Geometry = Geometry;
     }
 
+    /// <summary>The orange delay switch at its authored place, hidden until a level with an orange monster.</summary>
+    static FoodOrange_Machine BuildOrangeSwitch(MapPlacement placement, Transform parent)
+    {
+        if (placement == null) return null;
+        var go = MachineTemplates.BuildOrangeSwitch();
+        go.transform.SetParent(parent, false);
+        go.transform.localPosition = placement.At;
+        go.transform.localEulerAngles = new Vector3(0, placement.Yaw, 0);
+        go.SetActive(false);
+        return go.GetComponent<FoodOrange_Machine>();
+    }
+
     /// <summary>The input of the navigation grid bake.</summary>
-    public NavBakeInput NavigationBakeInput() => MapNavigation.BakeInput(Geometry);
+    public NavBakeInput NavigationBakeInput()
+    {
+        var input = MapNavigation.BakeInput(Geometry);
+        // Shown or not, the switch's place is kept out of the paths: it is a small spot beside a wall.
+        if (Map.OrangeSwitch is MapPlacement orange) input.AddObstacle(NavRect.FromBox(orange.At, OrangeSwitchFootprint, OrangeSwitchFootprint, orange.Yaw));
+        return input;
+    }
+
+    const float OrangeSwitchFootprint = 0.8f;
 
     void BuildSpaces(WorldMaterials materials)
     {

@@ -256,7 +256,7 @@ public sealed class Tutorial_09 : GuidedPuzzleStep
         OpenAll();
         var door = MapManager.Instance.ReturnIronDoor(GuidedDoorId);
         var tablet = door != null && door.Tablet != null ? door.Tablet.GetComponent<Tablet>() : null;
-        if (tablet != null) tablet.difficultLevel = MinigameLevel.Level_02;
+        tablet?.SetupLevelOfDifficult(MinigameLevel.Level_02);
         Finish();
     }
 

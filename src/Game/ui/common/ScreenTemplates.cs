@@ -15,7 +15,7 @@ public static class ScreenTemplates
         Templates.Register("pfb_Dialog", BuildDialog);
         Templates.Register("pfb_JoystickController", JoystickTemplate.Build);
         Templates.Register("pfb_Settings", SettingsTemplate.Build);
-        Templates.Register("pfb_PanelPuzzllerGames", BuildPuzzlePanel);
+        Templates.Register("pfb_PanelPuzzllerGames", PanelTemplate.Build);
         MinimapTemplate.Register();
         Templates.Register("pfb_TutorialPanel", () => Hidden(TutorialPanelTemplate.Build()));
         Templates.Register("pfb_PopupText", () => UiFactory.Screen<pfb_PopupText>("pfb_PopupText", 80).go);
@@ -24,13 +24,6 @@ public static class ScreenTemplates
     }
 
     static GameObject Hidden(GameObject go) { go.SetActive(false); return go; }
-
-    static GameObject BuildPuzzlePanel()
-    {
-        var (go, panel) = UiFactory.Screen<pfb_PanelPuzzllerGames>("pfb_PanelPuzzllerGames", 50);
-        MinigameScreens.Build(UiFactory.Full("PlayArea", go.transform), panel);
-        return go;
-    }
 
     static GameObject BuildChangeScene()
     {
