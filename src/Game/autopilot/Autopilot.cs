@@ -9,8 +9,8 @@ namespace Vorn.Game;
 /// hides from watching monsters and steps aside from creeping ones. It prints one line per level and a summary, then quits.</summary>
 public class Autopilot : Component
 {
-    /// <summary>How long the bot looks at a puzzle it cannot play before the interim hand-off below.</summary>
-    public const float UnplayableLookSeconds = 1f;
+    /// <summary>How long the bot looks at a puzzle it cannot read before it closes the panel, as a stuck player would.</summary>
+    public const float UnreadablePuzzleSeconds = 5f;
 
     public int FirstLevel = 1, LastLevel = 1;
     public Action<string> Output = Console.WriteLine;
@@ -111,14 +111,12 @@ public class Autopilot : Component
 
     void PlayPuzzle(pfb_PanelPuzzllerGames panel)
     {
+        if (AutopilotMinigames.Step(panel)) { _panelOpenFor = 0f; return; }
+        // Nothing to press (a board between rounds, or one it cannot read): wait, and in the end walk away from it;
+        // the tablet opens the same puzzle again on the way back in.
         _panelOpenFor += Time.deltaTime;
-        if (AutopilotMinigames.Step(panel)) return;
-        if (_panelOpenFor >= UnplayableLookSeconds) InterimCompleteUnplayablePuzzle(panel);
+        if (_panelOpenFor >= UnreadablePuzzleSeconds) { _panelOpenFor = 0f; panel.OnClickClose(); }
     }
-
-    /// <summary>Interim, until the minigames can be played by the bot: a puzzle it cannot play is completed as a won
-    /// minigame would complete it. Delete this once <see cref="AutopilotMinigames.Step"/> plays all four.</summary>
-    static void InterimCompleteUnplayablePuzzle(pfb_PanelPuzzllerGames panel) => panel.CompleteGame();
 
     // A panel shut while the bot stands in the tablet's volume opens again only after walking out and back in.
     Vector3 StepOutIfPanelShut(Vector3 walkIn, Vector3 player)

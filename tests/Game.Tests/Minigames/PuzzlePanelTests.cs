@@ -151,7 +151,7 @@ public sealed class PuzzlePanelTests
         using var s = new PuzzleStage();
         var tablet = s.AddTablet(MINIGAME.MINIGAME_02, MinigameLevel.Level_01, 0f);
         s.WalkInto(tablet);
-        int Clicks() => AnalyticsManager.Events.Count(e => e == pfb_PanelPuzzllerGames.RewardClickEvent);
+        int Clicks() => AnalyticsManager.Events.Count(e => e == AnalyticsManager.Reward_click);
         int clicksBefore = Clicks();
         // Paused game time must not hold the throttle back.
         Time.timeScale = 0f;
@@ -164,7 +164,7 @@ public sealed class PuzzlePanelTests
         Assert.Equal(clicksBefore + 2, Clicks());
         Time.timeScale = 1f;
 
-        Assert.DoesNotContain(AnalyticsManager.Events, e => e.StartsWith(pfb_PanelPuzzllerGames.ShowRewardEventPrefix));
+        Assert.DoesNotContain(AnalyticsManager.Events, e => e.StartsWith(AnalyticsManager.m_Show_reward + AnalyticsEvents.CompleteMinigame));
         Assert.True(s.PanelShown);
         Assert.False(tablet.isCompleted);
         var message = GameObject.FindObjectOfType<MessageShowText>();
@@ -195,7 +195,7 @@ public sealed class PuzzlePanelTests
             GameHarness.Data.CurrentLevel = 17;
             s.H.Click(Panel.btnSkip);
             s.H.Click(Panel.btnSkip);
-            Assert.Single(AnalyticsManager.Events, e => e == pfb_PanelPuzzllerGames.RewardClickEvent);
+            Assert.Single(AnalyticsManager.Events, e => e == AnalyticsManager.Reward_click);
             Assert.Equal(2, AnalyticsManager.Events.Count(e => e == "Show_reward_complete_minigame_17"));
             Assert.Equal(2, ads.Shown.Count);
 

@@ -9,8 +9,6 @@ public class pfb_PanelPuzzllerGames : UIBehavior, IEndGame
 {
     /// <summary>How long a second skip click is left out of the analytics.</summary>
     public const float SkipClickThrottleSeconds = 2f;
-    public const string RewardClickEvent = "Reward_click";
-    public const string ShowRewardEventPrefix = "Show_reward_complete_minigame_";
 
     public SorterMinigame SorterMinigame;
     public WireConnectorGame WireConnectorGame;
@@ -107,12 +105,12 @@ public class pfb_PanelPuzzllerGames : UIBehavior, IEndGame
         {
             isCheckClickBtn = true;
             Tweens.DelayedCall(SkipClickThrottleSeconds, _releaseSkipClick, unscaled: true).SetTarget(this);
-            AnalyticsManager.LogEvent(RewardClickEvent);
+            AnalyticsEvents.LogRewardClick();
         }
         var ads = RewardedAds;
         if (ads.IsRewardReady())
         {
-            AnalyticsManager.LogEvent(ShowRewardEventPrefix + Vorn_Facade.Instance.PlayerData.CurrentLevel.ToString(System.Globalization.CultureInfo.InvariantCulture));
+            AnalyticsEvents.LogSkipMinigameRewardShow();
             ads.ShowRewardAd(_completeGame);
             return;
         }
