@@ -57,6 +57,10 @@ public static class Program
         Print("booster_frame_ms_p50", bp50);
         Print("booster_alloc_bytes_per_frame", balloc);
 
+        var (tp50, talloc) = new TutorialBench(Step).Run();
+        Print("tutorial_frame_ms_p50", tp50);
+        Print("tutorial_alloc_bytes_per_frame", talloc);
+
         Print("analytics_event_us", ServicesBench.MeasureAnalyticsEvent());
         Print("ads_show_alloc_bytes_per_frame", ServicesBench.MeasureAdShowAllocation(StepHeld));
 

@@ -33,6 +33,7 @@ public static class GameStarter
         ShowcaseDeath = options.ShowcaseDeath,
         ShowcaseCage = options.ShowcaseCage,
         ShowcaseBoosters = options.ShowcaseBoosters,
+        ShowcaseGuided = options.ShowcaseGuided,
         AutoplayFrom = options.AutoplayFrom,
         AutoplayTo = options.AutoplayTo,
         AutoplayOutput = BotOutput,

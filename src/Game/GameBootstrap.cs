@@ -16,6 +16,8 @@ public sealed class BootOptions
     public bool ShowcaseCage;
     /// <summary>Starts the booster showcase (a test tool for looking at the shop and the effects).</summary>
     public bool ShowcaseBoosters;
+    /// <summary>Opens the guided puzzles one after another (a tool for looking at the tutorial overlay).</summary>
+    public bool ShowcaseGuided;
     /// <summary>When set, a bot plays levels <see cref="AutoplayFrom"/> to <see cref="AutoplayTo"/> and quits.</summary>
     public int? AutoplayFrom, AutoplayTo;
     /// <summary>Where the bot's lines go (standard output by default).</summary>
@@ -63,6 +65,7 @@ public static class GameBootstrap
         else if (Options.ShowcaseCage)
             new GameObject("CageShowcase").AddComponent<CageShowcase>();
         else if (Options.ShowcaseBoosters) new GameObject("BoosterShowcase").AddComponent<BoosterShowcase>();
+        else if (Options.ShowcaseGuided) new GameObject("GuidedShowcase").AddComponent<GuidedShowcase>();
     }
 
     static void WaitQuietly(params Task[] tasks)

@@ -19,6 +19,7 @@ public static class CliParser
         "  --showcase death     two monsters brought in front of the player that catch him\n" +
         "  --showcase cage      the level's cage seen shut, its puzzle panel open, then the cage opening\n" +
         "  --showcase boosters  the shop, then play with sight, invisible and speed by a pickup\n" +
+        "  --showcase guided    the guided sorter, wire and pipe puzzles in turn\n" +
         "  --bake-rooms         bake the room data from the map\n" +
         "  --demo               a lit test room instead of the game\n" +
         "  --verbose            info lines and a frame-time summary\n" +
@@ -94,11 +95,12 @@ public static class CliParser
                 o.MonstersOff = value == "off";
                 return null;
             case "--showcase":
-                if (value is not ("monsters" or "death" or "boosters" or "cage")) return $"--showcase expects monsters, death, boosters or cage, got '{value}'";
+                if (value is not ("monsters" or "death" or "boosters" or "cage" or "guided")) return $"--showcase expects monsters, death, boosters, cage or guided, got '{value}'";
                 o.ShowcaseMonsters = value == "monsters";
                 o.ShowcaseDeath = value == "death";
                 o.ShowcaseBoosters = value == "boosters";
                 o.ShowcaseCage = value == "cage";
+                o.ShowcaseGuided = value == "guided";
                 return null;
             case "--ads":
                 if (!ServiceUrls.TryParseFill(value, out var fill)) return $"--ads expects fill, nofill or flaky, got '{value}'";
@@ -129,7 +131,7 @@ public static class CliParser
     {
         if (o.Headless && o.Screenshot != null) return "--screenshot needs a window; it cannot be combined with --headless";
         if (o.Headless && o.RenderFloor) return "--render-floor needs a window; it cannot be combined with --headless";
-        if ((o.ShowcaseMonsters || o.ShowcaseDeath || o.ShowcaseBoosters || o.ShowcaseCage) && (o.AutoplayFrom != null || o.MonstersOff)) return "--showcase cannot be combined with --autoplay or --monsters off";
+        if ((o.ShowcaseMonsters || o.ShowcaseDeath || o.ShowcaseBoosters || o.ShowcaseCage || o.ShowcaseGuided) && (o.AutoplayFrom != null || o.MonstersOff)) return "--showcase cannot be combined with --autoplay or --monsters off";
         return null;
     }
 

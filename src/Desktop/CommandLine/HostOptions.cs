@@ -20,6 +20,7 @@ public sealed class HostOptions
     public bool ShowcaseDeath;
     public bool ShowcaseCage;
     public bool ShowcaseBoosters;
+    public bool ShowcaseGuided;
     public bool BakeRooms;
     /// <summary>A lit test room instead of the game (renderer work).</summary>
     public bool Demo;

@@ -5,7 +5,8 @@ namespace Vorn.Game;
 
 /// <summary>A bot that plays levels through the real flow: taps play, walks the map on the navigation grid, picks
 /// items up, feeds the machines, walks into locked tablets and plays the puzzle they open, walks into the gate,
-/// and presses next level. It hides from watching monsters and steps aside from creeping ones. It prints one line per level and a summary, then quits.</summary>
+/// and presses next level. It sits through the tutorials as a new player does, reading on through their dialogs. It
+/// hides from watching monsters and steps aside from creeping ones. It prints one line per level and a summary, then quits.</summary>
 public class Autopilot : Component
 {
     /// <summary>How long the bot looks at a puzzle it cannot read before it closes the panel, as a stuck player would.</summary>
@@ -28,8 +29,8 @@ public class Autopilot : Component
     protected override void Start()
     {
         Data.CurrentLevel = FirstLevel;
-        // The bot decides when to play; the first-launch tutorial flag would only start the same level.
-        Data.Vorn_LosingVirginity = 0;
+        // A run that starts past level 1 stands for a player who got there: no first-launch introduction.
+        if (FirstLevel != 1) Data.Vorn_LosingVirginity = 0;
     }
 
     protected override void Update()
@@ -38,10 +39,36 @@ public class Autopilot : Component
         var gm = GameManager.Instance;
         var ui = UIManager.Instance;
         if (ui.pfb_Result.gameObject.activeSelf) { OnResult(ui.pfb_Result); return; }
-        if (gm.GAMESTATE == VORN_GAME_STATE.GAMING) { PlayFrame(); return; }
+        if (gm.GAMESTATE == VORN_GAME_STATE.GAMING)
+        {
+            // A tutorial started this level itself, some time after the tap.
+            if (!_inLevel) BeginLevel();
+            PlayFrame();
+            return;
+        }
         _steering.Stop(PlayerController.Instance.TamberInputs);
-        if (ui.pfb_ChangeScene.gameObject.activeSelf || _inLevel) return;
+        // A guided puzzle holds the level still while it shows the way; the bot plays it all the same.
+        if (_inLevel && TutorialManager.Instance?.Guided != null && ui.pfb_PanelPuzzllerGames.gameObject.activeSelf)
+        {
+            PlayPuzzle(ui.pfb_PanelPuzzllerGames);
+            return;
+        }
+        bool reading = AutopilotTutorial.StepDialog(_pointer);
+        _pointer.Tick();
+        if (reading || ui.pfb_ChangeScene.gameObject.activeSelf || _inLevel) return;
         PressPlay(ui.pfb_GamePlay);
+    }
+
+    readonly AutopilotPointer _pointer = new();
+
+    void BeginLevel()
+    {
+        _playingLevel = Data.CurrentLevel;
+        _inLevel = true;
+        _boosters.NewLevel();
+        _levelStartedAt = -1;
+        _stuckAtStart = _steering.Unsticks;
+        _giveUps = 0;
     }
 
     void PressPlay(pfb_GamePlay hud)
@@ -53,14 +80,8 @@ public class Autopilot : Component
         }
         else if (hud.btnTapToPlay.gameObject.activeInHierarchy) hud.OnClickTapToPlay();
         else return;
-        // Tap-to-play may open the shop first; the level has started once the transition runs.
-        if (!UIManager.Instance.pfb_ChangeScene.gameObject.activeSelf) return;
-        _playingLevel = Data.CurrentLevel;
-        _inLevel = true;
-        _boosters.NewLevel();
-        _levelStartedAt = -1;
-        _stuckAtStart = _steering.Unsticks;
-        _giveUps = 0;
+        // Tap-to-play may open the shop or a tutorial first; the level has started once the transition runs.
+        if (UIManager.Instance.pfb_ChangeScene.gameObject.activeSelf) BeginLevel();
     }
 
     void PlayFrame()

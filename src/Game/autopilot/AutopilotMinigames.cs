@@ -34,6 +34,7 @@ public static class AutopilotMinigames
         s_Playing = shown;
         if (shown == null) { s_Pointer.Cancel(); return false; }
         if (fresh) Begin();
+        if (AutopilotTutorial.StepGuidedPuzzle(s_Pointer)) { s_Pointer.Tick(); return true; }
         if (shown == panel.SorterMinigame) s_Sorter.Step(panel.SorterMinigame, s_Pointer);
         else if (shown == panel.MinToMaxMinigame) s_MinToMax.Step(panel.MinToMaxMinigame, s_Pointer);
         else if (shown == panel.WireConnectorGame) s_Wires.Step(panel.WireConnectorGame, s_Pointer);

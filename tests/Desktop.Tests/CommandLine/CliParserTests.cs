@@ -57,7 +57,7 @@ public class CliParserTests
     [InlineData("--data-dir needs", "--data-dir=")]
     [InlineData("cannot be combined with --headless", "--headless", "--screenshot", "a.png")]
     [InlineData("--render-floor needs a window", "--headless", "--render-floor")]
-    [InlineData("--showcase expects monsters, death, boosters or cage", "--showcase", "all")]
+    [InlineData("--showcase expects monsters, death, boosters, cage or guided", "--showcase", "all")]
     [InlineData("--showcase cannot be combined", "--showcase", "cage", "--monsters", "off")]
     [InlineData("--showcase cannot be combined", "--showcase", "monsters", "--autoplay", "1-2")]
     [InlineData("--showcase cannot be combined", "--showcase", "death", "--monsters", "off")]

@@ -117,10 +117,11 @@ public sealed class WorldBuilderTests : IDisposable
     [Fact]
     public void Each_solid_box_gets_a_static_collider_of_its_size()
     {
-        // Doors carry their own solids (iron leaves, bars), and so does the orange switch; the map's static geometry is everything else.
+        // Doors carry their own solids (iron leaves, bars), and so does the orange switch; the tutorial cage's panels
+        // are loose bodies; the map's static geometry is everything else.
         var colliders = GameObject.FindObjectsOfType<BoxCollider>(includeInactive: true)
             .Where(c => !c.isTrigger && c.gameObject.GetComponentInParent<Vorn_Door>() == null && c.gameObject.GetComponentInParent<FoodOrange_Machine>() == null
-                && c.gameObject.name != WorldBuilder.FloorSlabName).ToList();
+                && c.gameObject.name != WorldBuilder.FloorSlabName && c.GetComponent<Rigidbody>() == null).ToList();
         Assert.Equal(_world.SolidBoxes.Count, colliders.Count);
         var wall = _world.SolidBoxes.First(b => b.Kind == SolidKind.Wall);
         Assert.Contains(colliders, c => c.transform.position == wall.Center && c.size == wall.Size);

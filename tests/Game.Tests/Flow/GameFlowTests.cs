@@ -46,7 +46,7 @@ public sealed class GameFlowTests
     }
 
     [Fact]
-    public void Tap_to_play_on_first_launch_starts_level_one_behind_the_transition()
+    public void Tap_to_play_on_first_launch_plays_the_introduction_then_starts_level_one_behind_the_transition()
     {
         using var h = new GameHarness();
         var hud = GameHarness.Ui.pfb_GamePlay;
@@ -54,7 +54,9 @@ public sealed class GameFlowTests
         h.Click(hud.btnTapToPlay);
         Assert.Equal(0, GameHarness.Data.Vorn_LosingVirginity);
         Assert.Equal(0, GameHarness.Data.Vorn_TapFirstTime);
-        Assert.Contains(1, TutorialManager.Instance.Requested);
+        Assert.Equal(new[] { 1 }, TutorialManager.Instance.Requested);
+        Assert.False(GameHarness.Ui.pfb_ChangeScene.gameObject.activeSelf);
+        Vorn.Tests.Tutorial.TutorialDriver.ReadThroughDialogs(h);
         Assert.True(GameHarness.Ui.pfb_ChangeScene.gameObject.activeSelf);
         Assert.Equal(VORN_GAME_STATE.DEFAULT, GameHarness.Game.GAMESTATE);
         h.Seconds(3.3f);
@@ -68,12 +70,12 @@ public sealed class GameFlowTests
     }
 
     [Theory]
-    [InlineData(7, 5)]
-    [InlineData(8, 6)]
-    [InlineData(12, 4)]
-    [InlineData(4, 3)]
-    [InlineData(6, 0)]
-    public void Return_to_the_waiting_scene_starts_the_tutorial_of_the_coming_level(int level, int tutorial)
+    [InlineData(7, 5, VORN_GAME_STATE.INREVIEW)]
+    [InlineData(8, 6, VORN_GAME_STATE.INREVIEW)]
+    [InlineData(12, 4, VORN_GAME_STATE.INREVIEW)]
+    [InlineData(4, 3, VORN_GAME_STATE.DEFAULT)]
+    [InlineData(6, 0, VORN_GAME_STATE.DEFAULT)]
+    public void Return_to_the_waiting_scene_starts_the_tutorial_of_the_coming_level(int level, int tutorial, VORN_GAME_STATE waiting)
     {
         using var h = new GameHarness();
         GameHarness.Data.CurrentLevel = level;
@@ -83,7 +85,7 @@ public sealed class GameFlowTests
         GameHarness.Game.BackToWaitingScene();
         h.Seconds(0.72f);
         Assert.Equal(tutorial == 0 ? Array.Empty<int>() : new[] { tutorial }, TutorialManager.Instance.Requested);
-        Assert.Equal(VORN_GAME_STATE.DEFAULT, GameHarness.Game.GAMESTATE);
+        Assert.Equal(waiting, GameHarness.Game.GAMESTATE);
         Assert.True(Vorn_Facade.Instance.Vorn_CameraManager.isDoAnim);
         h.Seconds(2.6f);
         var hud = GameHarness.Ui.pfb_GamePlay;

@@ -143,9 +143,8 @@ public sealed class HudInventoryTests
         Assert.False(hud.btnTapToPlay.gameObject.activeSelf);
         Assert.Equal(tutorial == 0 ? Array.Empty<int>() : new[] { tutorial }, TutorialManager.Instance.Requested);
         Assert.Equal(shop, hud.Shop_Booster.gameObject.activeSelf);
-        // No tutorial is authored yet, so a requested one falls through to starting the level.
-        bool transitionStarted = GameHarness.Ui.pfb_ChangeScene.gameObject.activeSelf;
-        Assert.Equal(starts || tutorial != 0, transitionStarted);
+        // A level with a tutorial is started by the tutorial when it is done, not by the tap.
+        Assert.Equal(starts, GameHarness.Ui.pfb_ChangeScene.gameObject.activeSelf);
         s.H.Seconds(3.5f);
     }
 

@@ -73,8 +73,8 @@ public sealed class LevelBuildTests
     [Theory]
     [InlineData(1, true, false, 0)]
     [InlineData(2, true, false, 0)]
-    [InlineData(3, true, false, 2)]
-    [InlineData(5, true, false, 12)]
+    [InlineData(3, false, false, 2)]
+    [InlineData(5, false, false, 12)]
     [InlineData(7, false, true, 0)]
     public void Tap_to_play_by_level(int level, bool starts, bool shop, int tutorial)
     {

@@ -75,6 +75,7 @@ public sealed class PipeTests
     {
         using var s = new MinigameStage();
         var g = s.OpenPipes(level);
+        if (level == MinigameLevel.Level_05) Assert.Equal(2, Vorn.Tests.Tutorial.TutorialDriver.FollowCircle(s.H));
         var shown = g.Shown;
         Assert.Equal("Map_" + board, shown.gameObject.name);
         Assert.Equal(Board(board).Pieces.Length, shown.ListPipeItem.Count);
@@ -122,7 +123,8 @@ public sealed class PipeTests
     public void Quick_taps_turn_in_parallel_and_the_last_turn_to_end_wins()
     {
         using var s = new MinigameStage();
-        var g = s.OpenPipes(MinigameLevel.Level_05);
+        // A graded board: the tutorial board is guided through its first taps.
+        var g = s.OpenPipes(MinigameLevel.Level_01);
         var pieces = g.Shown.ListPipeItem;
         // Bring all but one tap from the end, then tap the last few pieces in quick succession.
         var final = new List<PipeItem>();

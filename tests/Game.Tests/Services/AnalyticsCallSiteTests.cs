@@ -322,9 +322,11 @@ public sealed class AnalyticsCallSiteTests
         Assert.True(GameHarness.Ui.pfb_Result.gameObject.activeSelf);
     }
 
+    // A tutorial on the way (the first-launch introduction, the level-3 cage) is sat through as a player would.
     static void TapToPlay(GameHarness h)
     {
         GameHarness.Ui.pfb_GamePlay.OnClickTapToPlay();
+        if (GameHarness.Ui.pfb_Dialog.gameObject.activeSelf) Vorn.Tests.Tutorial.TutorialDriver.ReadThroughDialogs(h);
         h.Until(() => GameHarness.Game.GAMESTATE == VORN_GAME_STATE.GAMING, 10f, "the level to start");
     }
 

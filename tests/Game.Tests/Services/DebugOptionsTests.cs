@@ -20,6 +20,8 @@ public sealed class DebugOptionsTests
         h.Seconds(3.3f);
         Assert.Equal(VORN_GAME_STATE.DEFAULT, GameHarness.Game.GAMESTATE);
         h.Click(GameHarness.Ui.pfb_GamePlay.btnTapToPlay);
+        // The first tap of a fresh install plays the introduction first.
+        Vorn.Tests.Tutorial.TutorialDriver.ReadThroughDialogs(h);
         h.Seconds(3.3f);
         Assert.Contains("Level_Start_5", AnalyticsManager.Events);
     }

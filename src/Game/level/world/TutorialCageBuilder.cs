@@ -4,7 +4,8 @@ using Vorn.Engine;
 namespace Vorn.Game;
 
 /// <summary>The tutorial cage of the map: four barred wall panels and a roof, named "rb_cage1" to "rb_cage5" and laid
-/// out as the cage rests (the burst moves them). Built hidden; the tutorial and the monster rules show it.</summary>
+/// out as the cage rests (the burst moves them), each a light body the burst throws. Built hidden; the tutorial and
+/// the monster rules show it.</summary>
 public static class TutorialCageBuilder
 {
     /// <summary>Resting local position and scale of each panel, in panel order.</summary>
@@ -29,6 +30,8 @@ public static class TutorialCageBuilder
         var side = BarPanel(alongZ: true, 2.32f);
         var end = BarPanel(alongZ: false, 2.52f);
         var roof = RoofGrid();
+        var burst = cage.AddComponent<TutCage>();
+        var bodies = new Rigidbody[RestingLayout.Length];
         for (int i = 0; i < RestingLayout.Length; i++)
         {
             var panel = new GameObject($"rb_cage{i + 1}");
@@ -38,9 +41,30 @@ public static class TutorialCageBuilder
             var renderer = panel.AddComponent<MeshRenderer>();
             renderer.mesh = i < 2 ? side : i < 4 ? end : roof;
             renderer.sharedMaterial = materials.Rust;
+            bodies[i] = LoosePanel(panel, i);
         }
+        (burst.rb_cage1, burst.rb_cage2, burst.rb_cage3, burst.rb_cage4, burst.rb_cage5) = (bodies[0], bodies[1], bodies[2], bodies[3], bodies[4]);
+        var fx = TutorialEffects.BuildSmoke();
+        fx.transform.SetParent(cage.transform, false);
+        burst.ExplosionFX = fx;
         cage.SetActive(false);
         return cage;
+    }
+
+    // Light panels, so that the small blast of the burst throws them about.
+    const float PanelMass = 0.002f;
+
+    static Rigidbody LoosePanel(GameObject panel, int index)
+    {
+        var box = panel.AddComponent<BoxCollider>();
+        bool roof = index == 4;
+        box.size = roof ? new Vector3(2.56f, 0.06f, 2.36f) : index < 2 ? new Vector3(0.08f, PanelHeight, 2.32f) : new Vector3(2.52f, PanelHeight, 0.08f);
+        box.center = roof ? Vector3.Zero : new Vector3(0, PanelHeight / 2, 0);
+        var body = panel.AddComponent<Rigidbody>();
+        body.mass = PanelMass;
+        body.useGravity = false;
+        body.isKinematic = true;
+        return body;
     }
 
     static Mesh BarPanel(bool alongZ, float span)

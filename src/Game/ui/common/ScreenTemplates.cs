@@ -17,7 +17,7 @@ public static class ScreenTemplates
         Templates.Register("pfb_Settings", SettingsTemplate.Build);
         Templates.Register("pfb_PanelPuzzllerGames", PanelTemplate.Build);
         MinimapTemplate.Register();
-        Templates.Register("pfb_TutorialPanel", () => Hidden(UiFactory.Screen<pfb_TutorialPanel>("pfb_TutorialPanel", 55).go));
+        Templates.Register("pfb_TutorialPanel", () => Hidden(TutorialPanelTemplate.Build()));
         Templates.Register("pfb_PopupText", () => UiFactory.Screen<pfb_PopupText>("pfb_PopupText", 80).go);
         Templates.Register("pfb_Error", BuildError);
         Templates.Register(pfb_PopupText.MessagePoolKey, BuildMessage);

@@ -13,7 +13,9 @@ public class ShowWhileWaiting : Component
     {
         if (_graphic == null) return;
         var gm = GameManager.Instance;
-        bool waiting = gm.GAMESTATE == VORN_GAME_STATE.DEFAULT && gm.CurrentData == null
+        // A tutorial that took the camera is not the waiting scene.
+        bool flying = Vorn_Facade.Instance.Vorn_CameraManager?.isDoAnim ?? true;
+        bool waiting = gm.GAMESTATE == VORN_GAME_STATE.DEFAULT && gm.CurrentData == null && flying
                        || UIManager.Instance.pfb_GamePlay.btnTapToPlay.gameObject.activeSelf;
         var c = _graphic.color;
         float target = waiting ? 1f : 0f;

@@ -153,7 +153,7 @@ public class pfb_GamePlay : UIBehavior, IStartGame, IEndGame
         Shop_Booster.onClickBtnPlay();
     }
 
-    // Until the tutorials exist, a tutorial that cannot play starts its level straight away.
+    // The tutorial starts the level when it is done; one that cannot play leaves the level to start at once.
     void PlayTutorialOrStart(int tutorial)
     {
         if (!TutorialManager.Instance.Play(tutorial)) Shop_Booster.onClickBtnPlay();
