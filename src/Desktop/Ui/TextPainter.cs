@@ -28,19 +28,20 @@ public sealed class TextPainter
         float y = FirstLineTop(cmd.alignment, rect, _layout.Height(cmd.fontSize));
         var tint = WorldSpace.ToRaylib(cmd.color);
         var lines = _layout.Lines;
-        for (int i = 0; i < lines.Length; i++)
+        int limit = cmd.visibleCharacters > 0 ? cmd.visibleCharacters : cmd.text.Length;
+        for (int i = 0; i < lines.Length && lines[i].start < limit; i++)
         {
             float x = LineLeft(cmd.alignment, rect, lines[i].width);
-            DrawLine(face, cmd.text, lines[i], new Vector2(x, y + cmd.fontSize * TopInset), cmd.fontSize, tint);
+            DrawLine(face, cmd.text, lines[i], limit, new Vector2(x, y + cmd.fontSize * TopInset), cmd.fontSize, tint);
             y += lineHeight;
         }
     }
 
-    static void DrawLine(FontFace face, string text, TextLine line, Vector2 pen, float fontSize, RColor tint)
+    static void DrawLine(FontFace face, string text, TextLine line, int limit, Vector2 pen, float fontSize, RColor tint)
     {
         float scale = fontSize / face.BaseSize;
         float pad = face.GlyphPadding;
-        int end = line.start + line.length;
+        int end = Math.Min(line.start + line.length, limit);
         for (int i = line.start; i < end;)
         {
             Rune.DecodeFromUtf16(text.AsSpan(i, end - i), out var rune, out int used);

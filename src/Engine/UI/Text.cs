@@ -6,6 +6,11 @@ namespace Vorn.Engine;
 public class Text : Graphic
 {
     public string text { get; set; } = "";
+    /// <summary>How many characters of <see cref="text"/> are drawn, from the start; negative draws them all. The whole
+    /// text is still laid out, so typing it out letter by letter keeps every word on its final line.</summary>
+    public int visibleCharacters { get; set; } = -1;
+    /// <summary>The part of the text drawn (builds a string: for inspection, not for per-frame use).</summary>
+    public string VisibleText() => visibleCharacters < 0 || visibleCharacters >= text.Length ? text : text[..visibleCharacters];
     /// <summary>Size in reference pixels; drawn scaled with the canvas and the rectangle's scale.</summary>
     public float fontSize { get; set; } = 32f;
     public TextAnchor alignment { get; set; } = TextAnchor.UpperLeft;
@@ -34,11 +39,12 @@ public class Text : Graphic
 
     protected internal override void Populate(List<UiDrawCommand> commands, in UiDrawGeometry geometry, Color color)
     {
-        if (string.IsNullOrEmpty(text)) return;
+        if (string.IsNullOrEmpty(text) || visibleCharacters == 0) return;
         var px = geometry.pixelScale;
         var referenceSize = new Vector2(px.X > 0f ? geometry.rect.width / px.X : 0f, px.Y > 0f ? geometry.rect.height / px.Y : 0f);
         var cmd = Command(UiDrawKind.Text, geometry, color);
         cmd.text = text;
+        cmd.visibleCharacters = visibleCharacters > 0 && visibleCharacters < text.Length ? visibleCharacters : 0;
         cmd.fontSize = FittedFontSize(referenceSize) * px.Y;
         cmd.alignment = alignment;
         cmd.bold = bold;

@@ -33,6 +33,8 @@ public struct UiDrawCommand
     public TextAnchor alignment;
     public bool wrap;
     public bool bold;
+    /// <summary>Text: draws only this many characters from the start of the laid-out text; 0 draws them all.</summary>
+    public int visibleCharacters;
     /// <summary>Clip rectangle in pixels; width 0 = no clipping.</summary>
     public Rect clip;
     /// <summary>RingMask: radius in pixels of the clear circle centred on <see cref="pivot"/>; the cover fills rect.</summary>

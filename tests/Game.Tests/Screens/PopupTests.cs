@@ -15,14 +15,30 @@ public sealed class PopupTests
         bool called = false;
         dialog.ShowDialogWithSentence("Run", () => called = true);
         Assert.True(dialog.gameObject.activeSelf);
-        Assert.Equal("R", dialog.textDisplay.text);
+        Assert.Equal("R", dialog.textDisplay.VisibleText());
         h.Seconds(0.1f);
-        Assert.Equal("Ru", dialog.textDisplay.text);
+        Assert.Equal("Ru", dialog.textDisplay.VisibleText());
         h.Seconds(0.1f);
-        Assert.Equal("Run", dialog.textDisplay.text);
+        Assert.Equal("Run", dialog.textDisplay.VisibleText());
         Assert.False(called);
         h.Seconds(0.1f);
         Assert.True(called);
+    }
+
+    [Fact]
+    public void Typing_a_sentence_allocates_nothing_per_letter()
+    {
+        using var h = new GameHarness();
+        var dialog = GameHarness.Ui.pfb_Dialog;
+        dialog.typingSpeed = 0.02f;
+        var sentence = new string('a', 200);
+        dialog.ShowDialogWithSentence(sentence, null);
+        h.Seconds(1.5f); // past the menu's own one-off start-up work
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        h.Seconds(2f);
+        long bytes = GC.GetAllocatedBytesForCurrentThread() - before;
+        Assert.Equal(0, bytes);
+        Assert.InRange(dialog.textDisplay.VisibleText().Length, 100, 199);
     }
 
     [Fact]
@@ -35,16 +51,16 @@ public sealed class PopupTests
         dialog.ShowDialogWithSentence(new[] { "Find the boxes.", "Hide." }, () => called++);
         Assert.False(dialog.continueButton.activeSelf);
         h.Seconds(0.5f);
-        Assert.Equal("Find the boxes.", dialog.textDisplay.text);
+        Assert.Equal("Find the boxes.", dialog.textDisplay.VisibleText());
         Assert.True(dialog.continueButton.activeSelf);
         h.Click(dialog.continueButton.GetComponent<Button>());
         Assert.Equal(1, dialog.index);
         Assert.Equal(0, called);
         h.Seconds(0.3f);
-        Assert.Equal("Hide.", dialog.textDisplay.text);
+        Assert.Equal("Hide.", dialog.textDisplay.VisibleText());
         dialog.NextSentence();
         Assert.Equal(1, called);
-        Assert.Equal("", dialog.textDisplay.text);
+        Assert.Equal("", dialog.textDisplay.VisibleText());
         Assert.False(dialog.gameObject.activeSelf);
     }
 

@@ -18,7 +18,7 @@ public static class TutorialDriver
         {
             h.Until(() => !Dialog.gameObject.activeSelf || Dialog.continueButton.activeInHierarchy, maxSeconds, "a typed sentence");
             if (!Dialog.gameObject.activeSelf) break;
-            read.Add(Dialog.textDisplay.text);
+            read.Add(Dialog.textDisplay.VisibleText());
             h.Click(Dialog.continueButton.GetComponent<Button>());
         }
         return read;

@@ -53,7 +53,7 @@ public sealed class TutorialStepTests
         var shelf = intro.Box_Shelf;
         int blocks = shelf.ContainBox_Pos.Count;
         Assert.All(shelf.ContainBox_Pos, slot => Assert.True(slot.GetChild(0).gameObject.activeSelf));
-        h.Until(() => Dialog.textDisplay.text == "Welcome... I need your help...", 5f, "the welcome");
+        h.Until(() => Dialog.textDisplay.VisibleText() == "Welcome... I need your help...", 5f, "the welcome");
         Assert.False(GameHarness.Ui.pfb_ChangeScene.gameObject.activeSelf);
 
         // A second after the welcome is typed the blocks go, the last slot's first, one each 0.1 s, each with its sound.

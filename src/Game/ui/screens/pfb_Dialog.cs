@@ -24,7 +24,7 @@ public class pfb_Dialog : UIBehavior
 
     protected override void Update()
     {
-        if (sentences.Length > 0 && index < sentences.Length && textDisplay.text == sentences[index])
+        if (sentences.Length > 0 && index < sentences.Length && IsTyped(sentences[index]))
             continueButton.SetActive(true);
     }
 
@@ -32,7 +32,6 @@ public class pfb_Dialog : UIBehavior
     public void ShowDialogWithSentence(string sentence, Action _cb)
     {
         ActiveNormalPopup(true);
-        textDisplay.text = "";
         StartTyping(sentence, _cb);
     }
 
@@ -40,7 +39,6 @@ public class pfb_Dialog : UIBehavior
     public void ShowDialogWithSentence(string[] _sentence, Action _cb)
     {
         ActiveNormalPopup(true);
-        textDisplay.text = "";
         index = 0;
         sentences = _sentence;
         _Callback = _cb;
@@ -56,11 +54,11 @@ public class pfb_Dialog : UIBehavior
         if (index < sentences.Length - 1)
         {
             index++;
-            textDisplay.text = "";
             StartTyping(sentences[index], null);
             return;
         }
         textDisplay.text = "";
+        textDisplay.visibleCharacters = -1;
         continueButton.SetActive(false);
         var callback = _Callback;
         _Callback = null;
@@ -73,14 +71,20 @@ public class pfb_Dialog : UIBehavior
     {
         if (_typing != null) StopRoutine(_typing);
         _typingWait ??= new WaitForSeconds(typingSpeed);
+        textDisplay.text = sentence;
+        textDisplay.visibleCharacters = 0;
         _typing = StartRoutine(Type(sentence, onTyped));
     }
 
+    bool IsTyped(string sentence) =>
+        textDisplay.text == sentence && textDisplay.visibleCharacters >= sentence.Length;
+
+    // The whole sentence is set once and revealed a letter at a time, so typing builds no strings.
     IEnumerator Type(string sentence, Action onTyped)
     {
-        foreach (char letter in sentence)
+        for (int shown = 1; shown <= sentence.Length; shown++)
         {
-            textDisplay.text += letter;
+            textDisplay.visibleCharacters = shown;
             yield return _typingWait;
         }
         onTyped?.Invoke();
