@@ -53,6 +53,23 @@ public sealed class CaptionsAndComfortTests
         Assert.DoesNotContain(captions.lines, l => l.text.Contains("Footsteps"));
     }
 
+    [Fact]
+    public void The_first_caption_of_a_sound_allocates_nothing()
+    {
+        using var h = PlayingWithOneBlueMonster();
+        GameOptions.Current.Captions = true;
+        var player = PlayerController.Instance.transform;
+        var monster = GameHarness.Game.listMonters[0];
+        monster.transform.position = player.position + Vector3.Transform(Vector3.UnitZ, player.rotation) * 4f;
+        monster.GetComponent<Vorn_BlueNewController>().PlaySoundWalking(true);
+        var captions = GameObject.FindObjectOfType<Captions>();
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        captions.Check();
+        long bytes = GC.GetAllocatedBytesForCurrentThread() - before;
+        Assert.Equal("[Footsteps — ahead]", captions.lines[0].text);
+        Assert.Equal(0, bytes);
+    }
+
     [Theory]
     [InlineData(false, "01 : 40")]
     [InlineData(true, "02 : 30")]

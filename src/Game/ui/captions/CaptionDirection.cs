@@ -18,6 +18,14 @@ public static class CaptionDirections
         return side > 0f ? CaptionDirection.Right : CaptionDirection.Left;
     }
 
+    /// <summary>The caption line for each direction, in <see cref="CaptionDirection"/> order.</summary>
+    public static string[] Lines(string caption)
+    {
+        var lines = new string[4];
+        for (int d = 0; d < lines.Length; d++) lines[d] = "[" + caption + " — " + Word((CaptionDirection)d) + "]";
+        return lines;
+    }
+
     public static string Word(CaptionDirection d) => d switch
     {
         CaptionDirection.Left => "left",

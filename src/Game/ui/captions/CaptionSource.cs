@@ -9,7 +9,18 @@ public class CaptionSource : Component
 
     static CaptionSource() => GameStatics.Register(s_Active.Clear);
 
-    public string caption = "";
+    string _caption = "";
+    string[] _lines = CaptionDirections.Lines("");
+
+    /// <summary>The sound's name; its caption lines are made here, when the level is built, so showing them allocates nothing.</summary>
+    public string caption
+    {
+        get => _caption;
+        set { _caption = value ?? ""; _lines = CaptionDirections.Lines(_caption); }
+    }
+
+    /// <summary>The caption line for the sound heard from <paramref name="direction"/>, e.g. "[Door — left]".</summary>
+    public string Line(CaptionDirection direction) => _lines[(int)direction];
     /// <summary>A threat (a monster) is worth a caption from further away than a door.</summary>
     public bool threat = true;
     public AudioSource source;

@@ -5,7 +5,7 @@ namespace Vorn.Game;
 
 /// <summary>Subtitles for the sounds that matter: while captions are on, each audible named sound gets a line with
 /// where it comes from ("[Footsteps — left]"), nearest first, kept a moment after it stops.</summary>
-/// <remarks>Checked four times a second. The lines are made once per sound and direction, so showing them
+/// <remarks>Checked four times a second. Each sound's lines are made when its source is named, so showing them
 /// allocates nothing.</remarks>
 public class Captions : Component
 {
@@ -15,7 +15,6 @@ public class Captions : Component
 
     public readonly Text[] lines = new Text[MaxLines];
 
-    readonly Dictionary<string, string[]> _texts = new();
     readonly CaptionSource[] _shown = new CaptionSource[MaxLines];
     readonly float[] _distances = new float[MaxLines];
     readonly float[] _heldFor = new float[MaxLines];
@@ -52,7 +51,7 @@ public class Captions : Component
         {
             if (_shown[i] == null) continue;
             var dir = CaptionDirections.Of(at, facing, _shown[i].source.transform.position);
-            lines[i].text = TextOf(_shown[i].caption, dir);
+            lines[i].text = _shown[i].Line(dir);
             _heldFor[i] = 0f;
         }
         FadeStale();
@@ -94,17 +93,6 @@ public class Captions : Component
     void Clear()
     {
         for (int i = 0; i < MaxLines; i++) if (lines[i].text.Length > 0) lines[i].text = "";
-    }
-
-    string TextOf(string caption, CaptionDirection direction)
-    {
-        if (!_texts.TryGetValue(caption, out var byDirection))
-        {
-            byDirection = new string[4];
-            for (int d = 0; d < 4; d++) byDirection[d] = "[" + caption + " — " + CaptionDirections.Word((CaptionDirection)d) + "]";
-            _texts[caption] = byDirection;
-        }
-        return byDirection[(int)direction];
     }
 
     /// <summary>Three lines low in the middle of the screen, over the play view and under the screens.</summary>
