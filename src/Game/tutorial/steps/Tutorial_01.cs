@@ -19,10 +19,14 @@ public class Tutorial_01 : Component
     public const float BlockInterval = 0.1f;
 
     WaitForSeconds _blockWait;
+    GameObject _smoke;
 
     public void Init()
     {
         Box_Shelf = MakeFullShelf();
+        // Made now and shown later, so the puff costs nothing in the middle of the scene.
+        _smoke = Templates.Instantiate(EffectSmokeExplode);
+        _smoke.SetActive(false);
         TutorialMoves.PlaceCamera(FixedMapPoints.IntroCamera);
         TutorialMoves.Dialog.ShowDialogWithSentence(step_dialog_01, () => Tweens.DelayedCall(1f, StartDisappearing));
     }
@@ -54,7 +58,8 @@ public class Tutorial_01 : Component
 
     IEnumerator Disappear()
     {
-        var smoke = Templates.Instantiate(EffectSmokeExplode);
+        var smoke = _smoke ?? Templates.Instantiate(EffectSmokeExplode);
+        _smoke = null;
         smoke.transform.position = Box_Shelf.transform.position;
         smoke.SetActive(true);
         _blockWait ??= new WaitForSeconds(BlockInterval);
