@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using System.Numerics;
 using Vorn.Engine;
 using Vorn.Game;
@@ -12,12 +11,14 @@ namespace Vorn.Bench;
 public sealed class PuzzleBench
 {
     readonly Action<int> _step;
-    readonly List<double> _times = new(8192);
-    readonly Stopwatch _sw = new();
     readonly Touch[] _finger = new Touch[1];
-    long _allocated;
+    readonly FrameSampler _sampler;
 
-    public PuzzleBench(Action<int> step) => _step = step;
+    public PuzzleBench(Action<int> step)
+    {
+        _step = step;
+        _sampler = new FrameSampler(step, 8192);
+    }
 
     static pfb_PanelPuzzllerGames Panel => UIManager.Instance.pfb_PanelPuzzllerGames;
 
@@ -27,14 +28,11 @@ public sealed class PuzzleBench
     {
         // One pass to warm every path (first sounds, first tweens, first text), then the timed one.
         AllStretches();
-        _times.Clear();
-        _allocated = 0;
+        _sampler.Reset();
         _measuring = true;
         AllStretches();
         _measuring = false;
-        var times = _times.ToArray();
-        Array.Sort(times);
-        return (times[times.Length / 2], (double)_allocated / times.Length);
+        return _sampler.Result();
     }
 
     void AllStretches()
@@ -129,13 +127,5 @@ public sealed class PuzzleBench
         for (int i = 0; i < frames; i++) MeasureOne();
     }
 
-    void MeasureOne()
-    {
-        if (!_measuring) { _step(1); return; }
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        _sw.Restart();
-        _step(1);
-        _times.Add(_sw.Elapsed.TotalMilliseconds);
-        _allocated += GC.GetAllocatedBytesForCurrentThread() - before;
-    }
+    void MeasureOne() => _sampler.Frame(_measuring);
 }

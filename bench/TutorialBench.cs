@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using Vorn.Engine;
 using Vorn.Game;
 
@@ -10,21 +9,20 @@ namespace Vorn.Bench;
 public sealed class TutorialBench
 {
     readonly Action<int> _step;
-    readonly List<double> _times = new(2048);
-    readonly Stopwatch _sw = new();
-    long _allocated;
+    readonly FrameSampler _sampler;
 
-    public TutorialBench(Action<int> step) => _step = step;
+    public TutorialBench(Action<int> step)
+    {
+        _step = step;
+        _sampler = new FrameSampler(step, 2048);
+    }
 
     public (double p50, double allocPerFrame) Run()
     {
         Introduction(measure: false);
-        _times.Clear();
-        _allocated = 0;
+        _sampler.Reset();
         Introduction(measure: true);
-        var times = _times.ToArray();
-        Array.Sort(times);
-        return (times[times.Length / 2], (double)_allocated / times.Length);
+        return _sampler.Result();
     }
 
     void Introduction(bool measure)
@@ -44,13 +42,5 @@ public sealed class TutorialBench
         _step(240);
     }
 
-    void Frame(bool measure)
-    {
-        if (!measure) { _step(1); return; }
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        _sw.Restart();
-        _step(1);
-        _times.Add(_sw.Elapsed.TotalMilliseconds);
-        _allocated += GC.GetAllocatedBytesForCurrentThread() - before;
-    }
+    void Frame(bool measure) => _sampler.Frame(measure);
 }
