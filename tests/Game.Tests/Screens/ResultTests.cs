@@ -52,8 +52,10 @@ public sealed class ResultTests
         if (level == 3) Assert.Same(result.sprBox, result.Reward_01.sprite);
     }
 
-    [Fact]
-    public void Next_level_raises_the_level_resets_boosters_and_returns_to_the_waiting_scene()
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Next_level_raises_the_level_resets_boosters_and_returns_to_the_waiting_scene(bool byEnter)
     {
         using var h = new GameHarness();
         StartLevel(h, 2);
@@ -61,7 +63,8 @@ public sealed class ResultTests
         PlayerController.Instance.extra_sp = 2;
         Win();
         h.Seconds(1.1f);
-        h.Click(GameHarness.Ui.pfb_Result.btnNextLevel);
+        if (byEnter) h.TapKey(Key.Enter);
+        else h.Click(GameHarness.Ui.pfb_Result.btnNextLevel);
         Assert.Equal(3, GameHarness.Data.CurrentLevel);
         Assert.Equal(0, GameHarness.Data.Number_Booster_Sight);
         Assert.Equal(Constant.MaxSpeedValue, PlayerController.Instance.MoveSpeed);

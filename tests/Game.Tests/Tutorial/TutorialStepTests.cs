@@ -91,6 +91,19 @@ public sealed class TutorialStepTests
     }
 
     [Fact]
+    public void Enter_reads_on_through_a_dialog_as_its_next_button_does()
+    {
+        using var h = new GameHarness();
+        h.Click(Hud.btnTapToPlay);
+        h.Until(() => Dialog.continueButton.activeInHierarchy, 20f, "the first typed sentence");
+        var first = Dialog.textDisplay.VisibleText();
+        h.TapKey(Key.Enter);
+        Assert.False(Dialog.continueButton.activeInHierarchy);
+        h.Until(() => Dialog.continueButton.activeInHierarchy, 20f, "the second typed sentence");
+        Assert.NotEqual(first, Dialog.textDisplay.VisibleText());
+    }
+
+    [Fact]
     public void The_level_three_cage_bursts_releases_its_monster_and_starts_the_level()
     {
         using var h = new GameHarness();

@@ -4,7 +4,7 @@ namespace Vorn.Game;
 
 /// <summary>Desktop keys for the screens: the pause key (Esc, or as bound) or the pad's back button closes an open
 /// puzzle panel, else pauses and closes the pause screen; the confirm key (Enter, or as bound) or the pad's start
-/// taps play.</summary>
+/// presses the one button a screen waits on: NEXT of a dialog, tap to play, the shop's play, the next level.</summary>
 /// <remarks>Esc always pauses, whatever the bindings say, so the cursor can always be got back.</remarks>
 public class KeyboardShortcuts : Component
 {
@@ -36,8 +36,11 @@ public class KeyboardShortcuts : Component
 
     static void PressPlay()
     {
-        var hud = UIManager.Instance.pfb_GamePlay;
-        if (hud.btnTapToPlay.gameObject.activeInHierarchy && hud.btnTapToPlay.interactable) hud.OnClickTapToPlay();
+        var ui = UIManager.Instance;
+        var hud = ui.pfb_GamePlay;
+        if (ui.pfb_Dialog.continueButton.activeInHierarchy) ui.pfb_Dialog.NextSentence();
+        else if (hud.btnTapToPlay.gameObject.activeInHierarchy && hud.btnTapToPlay.interactable) hud.OnClickTapToPlay();
         else if (hud.Shop_Booster.gameObject.activeInHierarchy) hud.Shop_Booster.onClickBtnPlay();
+        else if (ui.pfb_Result.btnNextLevel.gameObject.activeInHierarchy && ui.pfb_Result.btnNextLevel.interactable) ui.pfb_Result.btnNextLevel.onClick.Invoke();
     }
 }
