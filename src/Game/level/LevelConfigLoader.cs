@@ -16,6 +16,7 @@ public static class LevelConfigLoader
         AllowTrailingCommas = true,
         UnmappedMemberHandling = JsonUnmappedMemberHandling.Disallow,
         Converters = { new JsonStringEnumConverter(allowIntegerValues: false) },
+        TypeInfoResolver = ContentJsonContext.WithReflectionFallback,
     };
 
     public const string AssetName = "LevelConfig";
@@ -27,7 +28,8 @@ public static class LevelConfigLoader
     public static LevelConfig LoadForBoot()
     {
         var config = Templates.LoadAsset<LevelConfig>(AssetName);
-        LevelConfigChecks.CheckStartRooms(config, RoomDataJson.LoadFromContent(), Path.Combine(Application.contentPath, FileName));
+        StartupTrace.Mark("level config");
+        LevelConfigChecks.CheckStartRooms(config, ContentPreload.TakeRoomData(), Path.Combine(Application.contentPath, FileName));
         return config;
     }
 
