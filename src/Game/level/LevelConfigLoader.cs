@@ -16,7 +16,6 @@ public static class LevelConfigLoader
         AllowTrailingCommas = true,
         UnmappedMemberHandling = JsonUnmappedMemberHandling.Disallow,
         Converters = { new JsonStringEnumConverter(allowIntegerValues: false) },
-        TypeInfoResolver = ContentJsonContext.WithReflectionFallback,
     };
 
     public const string AssetName = "LevelConfig";

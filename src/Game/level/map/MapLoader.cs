@@ -24,7 +24,6 @@ public static class MapLoader
             new Vector2ArrayConverter(),
             new HexColorConverter(),
         },
-        TypeInfoResolver = ContentJsonContext.WithReflectionFallback,
     };
 
     public static MapDefinition LoadFromContent() => Load(Path.Combine(Application.contentPath, FileName));

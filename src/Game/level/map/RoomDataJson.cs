@@ -19,7 +19,6 @@ public static class RoomDataJson
         WriteIndented = false,
         UnmappedMemberHandling = JsonUnmappedMemberHandling.Disallow,
         Converters = { new XyzVectorConverter() },
-        TypeInfoResolver = ContentJsonContext.WithReflectionFallback,
     };
 
     public static string Write(IReadOnlyList<Vorn_HorrorRoomData> rooms) => JsonSerializer.Serialize(rooms, Settings);
