@@ -13,7 +13,6 @@ public sealed class WindowHost : IDisposable
     const int TargetFps = 60;
     const float MaxFrameDelta = 0.1f;
 
-
     readonly HostOptions _options;
     readonly ScreenShake _shake = new();
     readonly RaylibInputSource _inputSource = new();

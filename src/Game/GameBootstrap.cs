@@ -37,7 +37,8 @@ public static class GameBootstrap
     public static void Prepare()
     {
         ContentPreload.Start();
-        s_Generators ??= new[]
+        if (s_Generators != null) return;
+        s_Generators = new[]
         {
             SoundClipLibrary.PrepareAllAsync(),
             WorldMaterials.PrewarmAsync(),
