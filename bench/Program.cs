@@ -20,10 +20,17 @@ public static class Program
     public static int Main(string[] args)
     {
         if (args.Length > 0 && args[0] == "autoplay") return AutoplaySweep.Run(args[1..]);
+        StartupTrace.Mark("entry");
         var processStart = Process.GetCurrentProcess().StartTime.ToUniversalTime();
         BootHeadless();
         Step(1);
         Print("boot_ms", (DateTime.UtcNow - processStart).TotalMilliseconds);
+        if (args.Length > 0 && args[0] == "boot")
+        {
+            StartupTrace.Mark("first frame step");
+            Console.WriteLine(StartupTrace.Table());
+            return args.Contains("--no-window") ? 0 : PrintWindowFirstFrame();
+        }
 
         Step(WarmFrames);
         var (p50, p99, alloc) = MeasureFrames(MeasuredFrames);
@@ -72,6 +79,21 @@ public static class Program
             Print("window_game_alloc_bytes_per_frame", showcase.Value.GameAlloc);
             Print("window_render_alloc_bytes_per_frame", showcase.Value.RenderAlloc);
             Print("window_first_frame_ms", showcase.Value.FirstFrameMs);
+        }
+        return 0;
+    }
+
+    /// <summary>The start-up figures alone: the headless boot above and the window's first frame, from a short run of
+    /// the same showcase the full bench times.</summary>
+    static int PrintWindowFirstFrame()
+    {
+        var run = RunWindow(["--level", "30", "--showcase", "monsters", "--frames", "30"]);
+        if (run == null) Console.WriteLine("window_first_frame_ms=unavailable (no xvfb-run, no window program, or no summary)");
+        else
+        {
+            foreach (var line in run.Value.Log.Split('\n'))
+                if (line.Contains("start-up:", StringComparison.Ordinal)) Console.WriteLine("window " + line.Trim());
+            Print("window_first_frame_ms", run.Value.FirstFrameMs);
         }
         return 0;
     }
@@ -290,7 +312,7 @@ public static class Program
         return false;
     }
 
-    readonly record struct WindowRun(double FrameMs, double FloorMs, double GameAlloc, double RenderAlloc, double FirstFrameMs);
+    readonly record struct WindowRun(double FrameMs, double FloorMs, double GameAlloc, double RenderAlloc, double FirstFrameMs, string Log);
 
     /// <summary>Prints <c>{prefix}_frame_ms_p50</c> and <c>{prefix}_floor_ms_p50</c> (the same draw list through the
     /// stock shader, every other frame of the same run) of a window run under a virtual screen.</summary>
@@ -336,7 +358,7 @@ public static class Program
         }
         if (Figure("work_ms_median") is not double frame || Figure("floor_ms_median") is not double floor) return null;
         return new WindowRun(frame, floor, Figure("alloc_game_bytes_per_frame") ?? double.NaN,
-            Figure("alloc_render_bytes_per_frame") ?? double.NaN, Figure("first_frame_ms") ?? double.NaN);
+            Figure("alloc_render_bytes_per_frame") ?? double.NaN, Figure("first_frame_ms") ?? double.NaN, text);
     }
 
     static string FindWindowProgram()

@@ -10,6 +10,13 @@ public static class GameStarter
     /// must not end the run it reports on).</summary>
     public static readonly Action<string> BotOutput = SafeConsole.Out;
 
+    /// <summary>Starts the game's scene-free boot work on worker threads, to run while the host opens its window and
+    /// services. Nothing for the renderer demo.</summary>
+    public static void PrepareEarly(HostOptions options)
+    {
+        if (!options.Demo) GameBootstrap.Prepare();
+    }
+
     public static void Start(HostOptions options)
     {
         if (options.Demo)

@@ -24,6 +24,11 @@ public static class HeadlessRunner
             bool covered = ads.Update(HeadlessHost.FixedStep, Input.screenWidth, Input.screenHeight);
             FrameLoop.Step(covered ? 0f : HeadlessHost.FixedStep, HeadlessHost.FixedStep);
             Audio.Update();
+            if (i == 0)
+            {
+                StartupTrace.Mark("first frame step");
+                StartupTrace.Report();
+            }
         }
         Application.NotifyQuitting();
         return watch.Finish();

@@ -9,6 +9,7 @@ public static class Program
 
     public static int Main(string[] args)
     {
+        StartupTrace.Mark("entry");
         var parsed = CliParser.Parse(args);
         if (parsed.HelpRequested)
         {
@@ -26,6 +27,7 @@ public static class Program
         {
             CheckOutputPaths(options);
             if (options.BakeRooms) return BakeRooms(options);
+            GameStarter.PrepareEarly(options);
             return options.Headless ? HeadlessRunner.Run(options) : WindowHost.Run(options);
         }
         catch (Exception e) when (e is HostStartException or Vorn.Game.ContentException)

@@ -37,18 +37,27 @@ public sealed class WindowHost : IDisposable
     int _frame;
     double _firstFrameMs;
 
-    public WindowHost(HostOptions options)
+    /// <param name="fonts">The fonts being rasterised while the window opens.</param>
+    WindowHost(HostOptions options, Task<FontLibrary> fonts)
     {
         _options = options;
         _input = new InputReader(_inputSource);
         _drawScene = DrawScene;
-        try { Open(); }
-        catch { Dispose(); throw; }
+        try { Open(fonts); }
+        catch
+        {
+            DisposeUnusedFonts(fonts);
+            Dispose();
+            throw;
+        }
     }
 
     public static int Run(HostOptions options)
     {
-        using var host = new WindowHost(options);
+        // Raylib's log goes through ours from the start: the fonts are read on a worker before the window exists.
+        RaylibLog.Install(options.Verbose);
+        var fonts = FontLibrary.RasteriseAsync(Application.contentPath);
+        using var host = new WindowHost(options, fonts);
         GameStarter.Start(options);
         host.ApplyDisplayOptions();
         host.Loop();
@@ -57,22 +66,27 @@ public sealed class WindowHost : IDisposable
 
     [MemberNotNull(nameof(_dataDir), nameof(_meshes), nameof(_textures), nameof(_fonts), nameof(_scene), nameof(_uiPainter),
         nameof(_ui), nameof(_ads))]
-    void Open()
+    void Open(Task<FontLibrary> fonts)
     {
         _dataDir = HostEnvironment.Prepare(_options, new DesktopHaptics(_shake, hasWindow: true));
         RaylibLog.Install(_options.Verbose);
         GameWindow.Open();
+        StartupTrace.Mark("window");
         AudioDevice.Open();
         RaylibAudioHookup.Install();
+        StartupTrace.Mark("sound card");
         _meshes = new MeshCache();
         _textures = new TextureCache();
-        _fonts = new FontLibrary(Application.contentPath);
+        // The loader's own exception (a bad font file), not an AggregateException round it.
+        _fonts = fonts.GetAwaiter().GetResult();
+        _fonts.Upload();
         _scene = new SceneRenderer(_meshes, _textures);
         _uiPainter = new UiPainter(_textures, _fonts);
         _ui = new UiDrawListSource();
         _ui.InstallTextMeasurer(new RaylibTextMeasurer(_fonts.Regular));
         _ads = new AdScreenPresenter(DesktopServices.Ads);
         _debug = _options.Debug ? new DebugPanel() : null;
+        StartupTrace.Mark("renderer, fonts");
     }
 
     /// <summary>The window follows the player's display options, now and whenever they change.</summary>
@@ -111,6 +125,7 @@ public sealed class WindowHost : IDisposable
             FrameLoop.Step(delta, realDelta);
             Audio.Update();
             double gameSeconds = _pacer.WorkSeconds;
+            if (_frame == 0) StartupTrace.Mark("first frame step");
             long bytesAfterGame = GC.GetAllocatedBytesForCurrentThread();
 
             bool last = _options.Frames is int n && _frame + 1 >= n || Application.quitRequested;
@@ -123,7 +138,12 @@ public sealed class WindowHost : IDisposable
             SaveScreenshots(last, screenshotKey);
             Raylib.EndDrawing();
 
-            if (_frame == 1) _firstFrameMs = (DateTime.UtcNow - Process.GetCurrentProcess().StartTime.ToUniversalTime()).TotalMilliseconds;
+            if (_frame == 1)
+            {
+                _firstFrameMs = (DateTime.UtcNow - Process.GetCurrentProcess().StartTime.ToUniversalTime()).TotalMilliseconds;
+                StartupTrace.Mark("first frame drawn");
+                StartupTrace.Report();
+            }
             (floor ? _floorStats : _stats).Add(_pacer.WorkSeconds, gameSeconds, bytesAfterGame - bytesAtStart, bytesAfterRender - bytesAfterGame, inPlay);
             if (last) return;
             _pacer.WaitForNextFrame();
@@ -154,6 +174,15 @@ public sealed class WindowHost : IDisposable
         _debug?.Append(_uiCommands, width, height);
         _ads.Append(_uiCommands, width, height);
         _uiPainter.Paint(_uiCommands, width, height);
+    }
+
+    /// <summary>An opening that failed before it took the fonts frees them once they are made.</summary>
+    void DisposeUnusedFonts(Task<FontLibrary> fonts)
+    {
+        if (_fonts != null) return;
+        try { fonts.Wait(); }
+        catch (AggregateException) { }
+        if (fonts.IsCompletedSuccessfully) fonts.Result.Dispose();
     }
 
     System.Numerics.Vector2 _frameShake;

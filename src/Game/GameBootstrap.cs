@@ -29,6 +29,25 @@ public static class GameBootstrap
 {
     public static BootOptions Options { get; private set; } = new();
 
+    static Task[] s_Generators;
+
+    /// <summary>Starts the part of the boot that needs no scene and no options on worker threads: the content files
+    /// are read and checked, sounds and textures are made. A host calls it as early as it can (before it opens its
+    /// window); <see cref="Boot"/> calls it itself otherwise.</summary>
+    public static void Prepare()
+    {
+        ContentPreload.Start();
+        if (s_Generators != null) return;
+        s_Generators = new[]
+        {
+            SoundClipLibrary.PrepareAllAsync(),
+            WorldMaterials.PrewarmAsync(),
+            MonsterVoices.Prewarm(),
+            MonsterSkins.PrewarmAsync(),
+        };
+        StartupTrace.Mark("workers started");
+    }
+
     /// <summary>Registers the templates and loads the game's one scene; the boot runs in its creation hooks.</summary>
     public static void Boot(BootOptions options)
     {
@@ -39,26 +58,29 @@ public static class GameBootstrap
             Rand.SetSeed(seed);
             Utils.SeedShuffle(seed);
         }
-        // Sounds and textures are made on worker threads while the rest of the boot runs.
-        var sounds = SoundClipLibrary.PrepareAllAsync();
-        var textures = WorldMaterials.PrewarmAsync();
-        var voices = MonsterVoices.Prewarm();
-        var monsterTextures = MonsterSkins.PrewarmAsync();
+        Prepare();
+        var generators = s_Generators;
+        s_Generators = null;
         RegisterTemplates();
-        try { LevelConfigLoader.LoadForBoot(); }
+        StartupTrace.Mark("templates registered");
+        try
+        {
+            LevelConfigLoader.LoadForBoot();
+            StartupTrace.Mark("level config, room data");
+            if (Options.StartLevel is int level && level >= 1) Platform.Settings.SetInt(PlayerData.KeyCurrentLevel, level);
+            Task.WaitAll(generators);
+            StartupTrace.Mark("waiting for workers");
+            DebugOptions.OnStartup();
+            GameScene.Load();
+        }
         catch (ContentException)
         {
             // A start that stops on bad content lets its workers end first: nothing of it runs on behind the message.
-            WaitQuietly(sounds, textures, voices, monsterTextures);
+            WaitQuietly(generators);
+            ContentPreload.WaitAndForget();
             throw;
         }
-        if (Options.StartLevel is int level && level >= 1) Platform.Settings.SetInt(PlayerData.KeyCurrentLevel, level);
-        textures.Wait();
-        sounds.Wait();
-        voices.Wait();
-        monsterTextures.Wait();
-        DebugOptions.OnStartup();
-        GameScene.Load();
+        StartupTrace.Mark("scene creation hooks");
         if (Options.AutoplayFrom is int first) StartAutopilot(first, Options.AutoplayTo ?? first);
         else if (Options.ShowcaseMonsters || Options.ShowcaseDeath)
             new GameObject("MonsterShowcase").AddComponent<MonsterShowcase>().catchable = Options.ShowcaseDeath;
@@ -101,6 +123,8 @@ public static class GameBootstrap
     public static void Shutdown()
     {
         Application.NotifyQuitting();
+        if (s_Generators != null) WaitQuietly(s_Generators);
+        s_Generators = null;
         EngineRuntime.Reset();
         GameStatics.ResetAll();
         Templates.Clear();

@@ -33,6 +33,7 @@ public static class HostEnvironment
         Platform.Network = new CachedNetworkReachability();
         Platform.Haptics = haptics;
         DesktopServices.Install(options, dataDir, DataFolderWritable);
+        StartupTrace.Mark("data folder, log, settings");
         return dataDir;
     }
 

@@ -38,6 +38,7 @@ public sealed unsafe class TextureCache : IDisposable
     {
         Uploads++;
         RTexture gpu;
+        bool mipmapped = Mipmapped(texture);
         fixed (byte* pixels = texture.pixels)
         {
             var image = new Image
@@ -48,11 +49,22 @@ public sealed unsafe class TextureCache : IDisposable
                 Mipmaps = 1,
                 Format = PixelFormat.UncompressedR8G8B8A8,
             };
-            gpu = Raylib.LoadTextureFromImage(image);
+            if (mipmapped)
+            {
+                // The chain is made on the CPU and sent with the image: software GL makes mipmaps slowly, and its
+                // first time costs far more than the whole chain here.
+                var chain = Raylib.ImageCopy(image);
+                Raylib.ImageMipmaps(&chain);
+                gpu = Raylib.LoadTextureFromImage(chain);
+                Raylib.UnloadImage(chain);
+            }
+            else gpu = Raylib.LoadTextureFromImage(image);
         }
         ApplySampling(texture, ref gpu);
         return gpu;
     }
+
+    static bool Mipmapped(ETexture texture) => texture.mipmaps && texture.filter != Vorn.Engine.TextureFilter.Point;
 
     void Refresh(ETexture texture, RTexture gpu)
     {
@@ -64,10 +76,6 @@ public sealed unsafe class TextureCache : IDisposable
     static void ApplySampling(ETexture texture, ref RTexture gpu)
     {
         bool point = texture.filter == Vorn.Engine.TextureFilter.Point;
-        if (texture.mipmaps && !point)
-        {
-            fixed (RTexture* p = &gpu) Raylib.GenTextureMipmaps(p);
-        }
         Raylib.SetTextureFilter(gpu, point ? Raylib_cs.TextureFilter.Point
             : gpu.Mipmaps > 1 ? Raylib_cs.TextureFilter.Trilinear : Raylib_cs.TextureFilter.Bilinear);
         Raylib.SetTextureWrap(gpu, texture.wrap == Vorn.Engine.TextureWrap.Clamp ? Raylib_cs.TextureWrap.Clamp : Raylib_cs.TextureWrap.Repeat);

@@ -12,20 +12,31 @@ public sealed unsafe class FontFace : IGlyphAdvance, IDisposable
     readonly Dictionary<int, int> _index = new();
     readonly int _fallback;
     Font _font;
+    Image _atlas;
 
     public Font Font => _font;
     public float BaseSize => _font.BaseSize;
     public int GlyphPadding => _font.GlyphPadding;
 
-    FontFace(Font font)
+    FontFace(Font font, Image atlas)
     {
         _font = font;
+        _atlas = atlas;
         for (int i = 0; i < font.GlyphCount; i++)
             if (HasImage(i) || font.Glyphs[i].Value == ' ') _index.TryAdd(font.Glyphs[i].Value, i);
         _fallback = _index.TryGetValue('?', out int q) ? q : 0;
     }
 
     public static FontFace Load(string path, ReadOnlySpan<int> codepoints)
+    {
+        var face = Rasterise(path, codepoints);
+        face.Upload();
+        return face;
+    }
+
+    /// <summary>The glyphs and the atlas image, without the window: safe on any thread. Measuring works at once;
+    /// drawing waits for <see cref="Upload"/>.</summary>
+    public static FontFace Rasterise(string path, ReadOnlySpan<int> codepoints)
     {
         byte[] data = File.ReadAllBytes(path);
         Font font = default;
@@ -40,11 +51,19 @@ public sealed unsafe class FontFace : IGlyphAdvance, IDisposable
         Rectangle* recs = null;
         var atlas = Raylib.GenImageFontAtlas(font.Glyphs, &recs, font.GlyphCount, RasterSize, AtlasPadding, 0);
         font.Recs = recs;
-        font.Texture = Raylib.LoadTextureFromImage(atlas);
-        Raylib.UnloadImage(atlas);
-        Raylib.GenTextureMipmaps(&font.Texture);
-        Raylib.SetTextureFilter(font.Texture, TextureFilter.Trilinear);
-        return new FontFace(font);
+        // The mipmaps too, here on the CPU: software GL makes them slowly on the window's thread.
+        Raylib.ImageMipmaps(&atlas);
+        return new FontFace(font, atlas);
+    }
+
+    /// <summary>Makes the atlas texture; on the window's thread, once the window is open. Runs once.</summary>
+    public void Upload()
+    {
+        if (_atlas.Data == null) return;
+        _font.Texture = Raylib.LoadTextureFromImage(_atlas);
+        Raylib.UnloadImage(_atlas);
+        _atlas = default;
+        Raylib.SetTextureFilter(_font.Texture, TextureFilter.Trilinear);
     }
 
     bool HasImage(int i) => _font.Glyphs[i].Image.Data != null && _font.Recs[i].Width > 0;
@@ -67,7 +86,15 @@ public sealed unsafe class FontFace : IGlyphAdvance, IDisposable
     public void Dispose()
     {
         if (_font.Glyphs == null) return;
-        Raylib.UnloadFont(_font);
+        if (_atlas.Data != null)
+        {
+            // Never uploaded: no texture, and maybe no window to free one in.
+            Raylib.UnloadImage(_atlas);
+            Raylib.UnloadFontData(_font.Glyphs, _font.GlyphCount);
+            Raylib.MemFree(_font.Recs);
+            _atlas = default;
+        }
+        else Raylib.UnloadFont(_font);
         _font = default;
     }
 }

@@ -19,13 +19,29 @@ public sealed class FontLibrary : IDisposable
     public FontFace Regular { get; }
     public FontFace Bold { get; }
 
-    public FontLibrary(string contentPath)
+    public FontLibrary(string contentPath) : this(contentPath, upload: true) { }
+
+    FontLibrary(string contentPath, bool upload)
     {
         var codepoints = Codepoints();
         string folder = Path.Combine(contentPath, "fonts");
-        Regular = FontFace.Load(Path.Combine(folder, RegularFile), codepoints);
-        Bold = FontFace.Load(Path.Combine(folder, BoldFile), codepoints);
+        Regular = FontFace.Rasterise(Path.Combine(folder, RegularFile), codepoints);
+        try { Bold = FontFace.Rasterise(Path.Combine(folder, BoldFile), codepoints); }
+        catch { Regular.Dispose(); throw; }
+        if (upload) Upload();
         Log.Info($"Fonts loaded from {folder} ({codepoints.Length} glyphs each).");
+    }
+
+    /// <summary>Rasterises both faces on a worker thread while the window opens; <see cref="Upload"/> follows on the
+    /// window's thread.</summary>
+    public static Task<FontLibrary> RasteriseAsync(string contentPath) =>
+        StartupTrace.Run("fonts rasterised", () => new FontLibrary(contentPath, upload: false));
+
+    /// <summary>Makes the atlas textures (the window must be open).</summary>
+    public void Upload()
+    {
+        Regular.Upload();
+        Bold.Upload();
     }
 
     public FontFace Face(bool bold) => bold ? Bold : Regular;

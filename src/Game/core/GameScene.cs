@@ -25,6 +25,7 @@ public static class GameScene
         new GameObject("AdManager").AddComponent<AdManager>();
         new GameObject("RemoteConfigManager").AddComponent<RemoteConfigManager>();
         new GameObject("NotificationController").AddComponent<NotificationController>();
+        StartupTrace.Mark("scene managers");
         BuildWorld(mapManager);
         facade.Vorn_CameraManager = cameraManager;
         facade.tutorialController = tutorial;
@@ -49,9 +50,11 @@ public static class GameScene
     {
         var world = WorldBuilder.BuildFromContent();
         world.AuthorMapManager(mapManager);
+        StartupTrace.Mark("world built");
         var bake = world.NavigationBakeInput();
         MachineSpots.AddTo(bake, RoomDataJson.LoadFromContent());
         NavGrid.Current = NavGrid.Bake(bake);
+        StartupTrace.Mark("navigation grid");
     }
 
     static void BuildUiCamera()

@@ -28,15 +28,19 @@ public class Vorn_Facade : MonoSingleton<Vorn_Facade>
     {
         if (_initialized) return;
         _initialized = true;
+        StartupTrace.Mark("first frame, before the facade");
         Utils.ResourcesLoad<TemplateRef>("ObjectPooling").Instantiate();
+        StartupTrace.Mark("object pool");
 
         var uiManagerObject = new GameObject("UIManager");
         uiManagerObject.AddComponent<UIManager>();
         UIManager.Instance.Initialize();
+        StartupTrace.Mark("UI screens");
 
         var gameManagerObject = Utils.ResourcesLoad<TemplateRef>("GameManager").Instantiate();
         GameManager = gameManagerObject.GetComponent<GameManager>();
         GameObject.DontDestroyOnLoad(gameManagerObject);
+        StartupTrace.Mark("game manager, waiting scene");
     }
 
     /// <summary>The haptics service's short vibration, only while the vibration switch is on.</summary>

@@ -27,7 +27,8 @@ public static class LevelConfigLoader
     public static LevelConfig LoadForBoot()
     {
         var config = Templates.LoadAsset<LevelConfig>(AssetName);
-        LevelConfigChecks.CheckStartRooms(config, RoomDataJson.LoadFromContent(), Path.Combine(Application.contentPath, FileName));
+        StartupTrace.Mark("level config");
+        LevelConfigChecks.CheckStartRooms(config, ContentPreload.TakeRoomData(), Path.Combine(Application.contentPath, FileName));
         return config;
     }
 

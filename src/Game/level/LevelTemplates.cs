@@ -13,6 +13,6 @@ public static class LevelTemplates
             go.AddComponent<GameManager>();
             return go;
         });
-        Templates.RegisterAsset("LevelConfig", LevelConfigLoader.LoadFromContent);
+        Templates.RegisterAsset("LevelConfig", ContentPreload.TakeLevelConfig);
     }
 }

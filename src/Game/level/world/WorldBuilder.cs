@@ -29,7 +29,12 @@ public class WorldBuilder : Component
     /// <summary>Each doorway's box in its wall, by door id (the navigation's door cells).</summary>
     public IReadOnlyDictionary<int, SolidBox> DoorFootprints => Geometry.DoorFootprints;
 
-    public static WorldBuilder BuildFromContent(bool colliders = true) => Build(MapLoader.LoadFromContent(), colliders);
+    public static WorldBuilder BuildFromContent(bool colliders = true)
+    {
+        var map = ContentPreload.TakeMap();
+        StartupTrace.Mark("map.json");
+        return Build(map, colliders);
+    }
 
     public static WorldBuilder Build(MapDefinition map, bool colliders = true)
     {
@@ -39,8 +44,11 @@ public class WorldBuilder : Component
         world.Map = map;
         world.Geometry = new MapGeometry(map);
         var materials = new WorldMaterials();
+        StartupTrace.Mark("world: geometry, materials");
         world.BuildSpaces(materials);
+        StartupTrace.Mark("world: spaces");
         world.BuildDoors(materials);
+        StartupTrace.Mark("world: doors");
         world.TutorialCage = TutorialCageBuilder.Build(map.TutorialCage, materials, root.transform);
         world.WinGate = WinGateBuilder.Build(map.WinGate, materials, root.transform);
         world.OrangeSwitch = BuildOrangeSwitch(map.OrangeSwitch, root.transform);

@@ -61,7 +61,7 @@ public sealed class WorldMaterials
 
     /// <summary>Generates every texture of a world on worker threads (they are cached and shared), so building the
     /// world at boot finds them ready.</summary>
-    public static Task PrewarmAsync() => Task.Run(() =>
+    public static Task PrewarmAsync() => StartupTrace.Run("world textures", () =>
         Parallel.For(-1, MapThemes.Names.Count, i =>
         {
             if (i < 0) _ = new WorldMaterials();

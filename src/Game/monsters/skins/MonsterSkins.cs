@@ -38,7 +38,7 @@ public static class MonsterSkins
     };
 
     /// <summary>Paints the skins' and the lines' textures ahead of the first monster (on a worker thread).</summary>
-    public static Task PrewarmAsync() => Task.Run(() =>
+    public static Task PrewarmAsync() => StartupTrace.Run("monster textures", () =>
     {
         SkinTextures.PaintAll();
         MonsterLooks.PaintAll();

@@ -36,7 +36,7 @@ public static class MonsterVoices
     public static AudioClip Get(Voice voice) => s_Cache[(int)voice].Value;
 
     /// <summary>Makes every clip on worker threads, so the first monster finds them ready.</summary>
-    public static Task Prewarm() => Task.Run(() => Parallel.For(0, s_Voices.Length, i => _ = Get(s_Voices[i])));
+    public static Task Prewarm() => StartupTrace.Run("monster voices", () => Parallel.For(0, s_Voices.Length, i => _ = Get(s_Voices[i])));
 
     /// <summary>A fresh clip, bypassing the cache.</summary>
     public static AudioClip Generate(Voice voice)

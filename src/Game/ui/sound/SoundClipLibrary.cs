@@ -26,7 +26,7 @@ public static class SoundClipLibrary
     }
 
     /// <summary>Generates every clip on a worker thread, so that later requests find them ready.</summary>
-    public static Task PrepareAllAsync() => Task.Run(() => { _ = All; });
+    public static Task PrepareAllAsync() => StartupTrace.Run("sound clips", () => { _ = All; });
 
     public static bool Has(SoundType type) => (uint)type < (uint)s_Cache.Length;
 
