@@ -6,6 +6,8 @@ namespace Vorn.Engine;
 /// <summary>Uniform grid of cells holding the static colliders, so that a query looks at nearby walls only.</summary>
 /// <remarks>
 /// Cells are created on first use and kept, so a static that moves back and forth (a door) does not allocate.
+/// A static that moves into a cell never used before (a door's sight blocker swinging out) takes a spare cell made
+/// while the statics were added, into a table with room kept for it, so that first move mid-play allocates nothing.
 /// Colliders spanning very many cells (a whole-map floor) sit in a short list that every query checks.
 /// </remarks>
 internal sealed class StaticGrid
@@ -15,7 +17,11 @@ internal sealed class StaticGrid
     const int MaxCellsPerCollider = 256;
     const int CoordinateLimit = 1 << 19;
 
+    const int SpareCells = 32;
+
     readonly Dictionary<long, List<Collider>> _cells = new();
+    readonly Stack<List<Collider>> _spareCells = new(SpareCells);
+    int _reservedCells;
     readonly List<Collider> _oversized = new();
     GridRange _extent;
     bool _hasExtent;
@@ -36,6 +42,19 @@ internal sealed class StaticGrid
     }
 
     public void Add(Collider c)
+    {
+        Place(c);
+        KeepRoomForMoves();
+    }
+
+    // Grows the table and the spares while statics are added, ahead of the moves of play.
+    void KeepRoomForMoves()
+    {
+        if (_cells.Count + SpareCells > _reservedCells) _reservedCells = _cells.EnsureCapacity(_cells.Count + 2 * SpareCells);
+        while (_spareCells.Count < SpareCells) _spareCells.Push(new List<Collider>(4));
+    }
+
+    void Place(Collider c)
     {
         var range = RangeOf(c.shape.min, c.shape.max);
         c.gridRange = range;
@@ -65,7 +84,7 @@ internal sealed class StaticGrid
         var range = RangeOf(c.shape.min, c.shape.max);
         if (!c.oversized && range.Equals(c.gridRange)) return;
         Remove(c);
-        Add(c);
+        Place(c);
     }
 
     /// <summary>Appends (once each) the statics whose bounds overlap the box, oversized ones included.</summary>
@@ -134,7 +153,7 @@ internal sealed class StaticGrid
         long key = Key(x, y, z);
         if (!_cells.TryGetValue(key, out var list))
         {
-            list = new List<Collider>(4);
+            list = _spareCells.Count > 0 ? _spareCells.Pop() : new List<Collider>(4);
             _cells.Add(key, list);
         }
         return list;
