@@ -47,10 +47,12 @@ internal sealed class StaticGrid
         KeepRoomForMoves();
     }
 
-    // Grows the table and the spares while statics are added, ahead of the moves of play.
+    // Grows the table and refills the spares in steps while statics are added (the level build), so that the cells
+    // made in play, by moves or by a static switched on, come from room kept ahead.
     void KeepRoomForMoves()
     {
-        if (_cells.Count + SpareCells > _reservedCells) _reservedCells = _cells.EnsureCapacity(_cells.Count + 2 * SpareCells);
+        if (_cells.Count + SpareCells <= _reservedCells) return;
+        _reservedCells = _cells.EnsureCapacity(_cells.Count + 2 * SpareCells);
         while (_spareCells.Count < SpareCells) _spareCells.Push(new List<Collider>(4));
     }
 
