@@ -36,6 +36,11 @@ internal sealed class StaticGrid
 
     public void Clear()
     {
+        foreach (var list in _cells.Values)
+        {
+            list.Clear();
+            _spareCells.Push(list);
+        }
         _cells.Clear();
         _oversized.Clear();
         _hasExtent = false;
@@ -47,13 +52,14 @@ internal sealed class StaticGrid
         KeepRoomForMoves();
     }
 
-    // Grows the table and refills the spares in steps while statics are added (the level build), so that the cells
-    // made in play, by moves or by a static switched on, come from room kept ahead.
+    // Grows the table in steps while statics are added (the level build), with a spare cell for each free slot, so
+    // that the cells made in play, by moves or by a static switched on, come from room kept ahead. Every free slot
+    // has its spare: a new cell takes one of each, and a cleared grid keeps its cells as spares.
     void KeepRoomForMoves()
     {
         if (_cells.Count + SpareCells <= _reservedCells) return;
         _reservedCells = _cells.EnsureCapacity(_cells.Count + 2 * SpareCells);
-        while (_spareCells.Count < SpareCells) _spareCells.Push(new List<Collider>(4));
+        while (_spareCells.Count < _reservedCells - _cells.Count) _spareCells.Push(new List<Collider>(4));
     }
 
     void Place(Collider c)
