@@ -18,6 +18,8 @@ internal sealed class StaticGrid
     const int CoordinateLimit = 1 << 19;
 
     const int SpareCells = 32;
+    // Room in a cell for the walls that meet there plus a door leaf or sight blocker switched on in play.
+    const int CellRoom = 8;
 
     readonly Dictionary<long, List<Collider>> _cells = new();
     readonly Stack<List<Collider>> _spareCells = new(SpareCells);
@@ -59,7 +61,7 @@ internal sealed class StaticGrid
     {
         if (_cells.Count + SpareCells <= _reservedCells) return;
         _reservedCells = _cells.EnsureCapacity(_cells.Count + 2 * SpareCells);
-        while (_spareCells.Count < _reservedCells - _cells.Count) _spareCells.Push(new List<Collider>(4));
+        while (_spareCells.Count < _reservedCells - _cells.Count) _spareCells.Push(new List<Collider>(CellRoom));
     }
 
     void Place(Collider c)
@@ -161,7 +163,7 @@ internal sealed class StaticGrid
         long key = Key(x, y, z);
         if (!_cells.TryGetValue(key, out var list))
         {
-            list = _spareCells.Count > 0 ? _spareCells.Pop() : new List<Collider>(4);
+            list = _spareCells.Count > 0 ? _spareCells.Pop() : new List<Collider>(CellRoom);
             _cells.Add(key, list);
         }
         return list;

@@ -35,4 +35,26 @@ public sealed class StaticGridMoveTests
         Assert.True(Physics.Raycast(new Vector3(0f, 1f, 50f), Vector3.UnitZ, out var hit, 10f));
         Assert.Same(blocker, hit.collider);
     }
+
+    [Fact]
+    public void A_sight_blocker_switched_on_where_four_walls_meet_allocates_nothing_and_blocks()
+    {
+        // Four walls meeting in one cell of the grid, and a door whose blocker there is first switched on in play.
+        for (int i = 0; i < 4; i++) Box("wall " + i, new Vector3(1f + i * 0.5f, 1f, 1f), new Vector3(0.2f, 2f, 0.2f));
+        var door = new GameObject("door");
+        door.SetActive(false);
+        door.transform.position = new Vector3(2f, 1f, 3f);
+        var blocker = door.AddComponent<BoxCollider>();
+        blocker.size = new Vector3(1.5f, 2f, 0.2f);
+        Physics.Step(1f / 60f);
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        door.SetActive(true);
+        Physics.Step(1f / 60f);
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal(0, allocated);
+        Assert.True(Physics.Raycast(new Vector3(2f, 1f, 3.8f), -Vector3.UnitZ, out var hit, 2f));
+        Assert.Same(blocker, hit.collider);
+    }
 }
