@@ -42,6 +42,24 @@ public sealed class MonsterAllocationTests
     }
 
     [Fact]
+    public void A_blue_monster_first_out_in_a_level_allocates_nothing_in_its_first_frame()
+    {
+        using var stage = new MonsterStage();
+        MonsterStage.Blue(MonsterStage.MonsterSpot);
+        stage.H.Seconds(1f);
+        Vorn.Engine.Audio.Backend = NullAudioBackend.Instance;
+        // A second one from the pool: its creation hooks ran at its activation, its Start hooks run now.
+        var second = MonsterStage.Blue(new Vector3(-36f, 0f, -21f));
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        stage.H.Frames(1);
+        long bytes = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal(MONSTER_STATE.IDLE, second.CURRENT_STATE);
+        Assert.Equal(0, bytes);
+    }
+
+    [Fact]
     public void A_flame_line_shown_again_counts_down_to_its_orange_without_allocating()
     {
         using var stage = new MonsterStage();
