@@ -82,6 +82,24 @@ public sealed class MonsterAllocationTests
         Assert.Equal(0, bytes);
     }
 
+    [Fact]
+    public void A_flame_line_first_shown_allocates_nothing_in_its_frames()
+    {
+        using var stage = new MonsterStage();
+        Vorn.Engine.Audio.Backend = NullAudioBackend.Instance;
+        var line = ObjectPooling.Instance.GetPooledObject(MonsterTemplates.FlameLineKey).GetComponent<Flame_Line>();
+        line.gameObject.SetActive(true);
+        line.HoldOrange();
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        stage.H.Seconds(1f);
+        long bytes = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        // Its strands were built with the pool: the first frames only draw them.
+        Assert.All(line.LineFlame.GetComponentsInChildren<LineRenderer>(), strand => Assert.True(strand.mesh.vertexCount > 0));
+        Assert.Equal(0, bytes);
+    }
+
     static bool OrangeOut() =>
         GameObject.FindObjectsOfType<Vorn_NewOrangeController>().Any(o => o.isActiveAndEnabled);
 
