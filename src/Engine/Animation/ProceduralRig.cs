@@ -104,7 +104,10 @@ public sealed class ProceduralRig : Component
     Animator? _listenedTo, _ownAnimator;
     bool _lookedForOwn;
     bool _turnFinished;
-    Action<int>? _onStateEnded;
+    readonly Action<int> _onStateEnded;
+
+    // The listener is made with the rig, so the first frame of a level's monsters allocates nothing for it.
+    public ProceduralRig() => _onStateEnded = OnStateEnded;
 
     protected internal override void Start()
     {
@@ -178,7 +181,6 @@ public sealed class ProceduralRig : Component
 
     void Listen(Animator? anim)
     {
-        _onStateEnded ??= OnStateEnded;
         if (_listenedTo != null) _listenedTo.stateEnded -= _onStateEnded;
         _listenedTo = anim;
         if (anim != null) anim.stateEnded += _onStateEnded;

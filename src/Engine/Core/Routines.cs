@@ -41,7 +41,8 @@ public sealed class Routine
 /// <remarks>
 /// yield null waits one frame; <see cref="WaitForSeconds"/> waits scaled time; <see cref="WaitForSecondsRealtime"/>
 /// real time; a <see cref="Routine"/> waits for that routine. Routines stop when their owner's object is deactivated
-/// or destroyed.
+/// or destroyed. Starting one allocates its iterator and its handle: in play, count steps in Update or chain delayed
+/// calls with a kept callback instead.
 /// </remarks>
 public static class Routines
 {

@@ -203,6 +203,9 @@ internal static class ColliderRegistry
         }
         c.controllerLink = c as CharacterController ?? FindController(c.transform);
         c.receivers.Invalidate();
+        // Found now, while the object is switched on (a level's load), and checked again at the next step for
+        // components added meanwhile: a pooled monster's first frame then finds its receivers ready.
+        c.receivers.For(c);
         s_NewReceivers.Add(c);
     }
 

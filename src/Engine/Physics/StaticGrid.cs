@@ -6,6 +6,8 @@ namespace Vorn.Engine;
 /// <summary>Uniform grid of cells holding the static colliders, so that a query looks at nearby walls only.</summary>
 /// <remarks>
 /// Cells are created on first use and kept, so a static that moves back and forth (a door) does not allocate.
+/// A static that moves into a cell never used before (a door's sight blocker swinging out) takes a spare cell made
+/// while the statics were added, into a table with room kept for it, so that first move mid-play allocates nothing.
 /// Colliders spanning very many cells (a whole-map floor) sit in a short list that every query checks.
 /// </remarks>
 internal sealed class StaticGrid
@@ -15,7 +17,13 @@ internal sealed class StaticGrid
     const int MaxCellsPerCollider = 256;
     const int CoordinateLimit = 1 << 19;
 
+    const int SpareCells = 32;
+    // Room in a cell for the walls that meet there plus a door leaf or sight blocker switched on in play.
+    const int CellRoom = 8;
+
     readonly Dictionary<long, List<Collider>> _cells = new();
+    readonly Stack<List<Collider>> _spareCells = new(SpareCells);
+    int _reservedCells;
     readonly List<Collider> _oversized = new();
     GridRange _extent;
     bool _hasExtent;
@@ -30,12 +38,33 @@ internal sealed class StaticGrid
 
     public void Clear()
     {
+        foreach (var list in _cells.Values)
+        {
+            list.Clear();
+            _spareCells.Push(list);
+        }
         _cells.Clear();
         _oversized.Clear();
         _hasExtent = false;
     }
 
     public void Add(Collider c)
+    {
+        Place(c);
+        KeepRoomForMoves();
+    }
+
+    // Grows the table in steps while statics are added (the level build), with a spare cell for each free slot, so
+    // that the cells made in play, by moves or by a static switched on, come from room kept ahead. Every free slot
+    // has its spare: a new cell takes one of each, and a cleared grid keeps its cells as spares.
+    void KeepRoomForMoves()
+    {
+        if (_cells.Count + SpareCells <= _reservedCells) return;
+        _reservedCells = _cells.EnsureCapacity(_cells.Count + 2 * SpareCells);
+        while (_spareCells.Count < _reservedCells - _cells.Count) _spareCells.Push(new List<Collider>(CellRoom));
+    }
+
+    void Place(Collider c)
     {
         var range = RangeOf(c.shape.min, c.shape.max);
         c.gridRange = range;
@@ -65,7 +94,7 @@ internal sealed class StaticGrid
         var range = RangeOf(c.shape.min, c.shape.max);
         if (!c.oversized && range.Equals(c.gridRange)) return;
         Remove(c);
-        Add(c);
+        Place(c);
     }
 
     /// <summary>Appends (once each) the statics whose bounds overlap the box, oversized ones included.</summary>
@@ -134,7 +163,7 @@ internal sealed class StaticGrid
         long key = Key(x, y, z);
         if (!_cells.TryGetValue(key, out var list))
         {
-            list = new List<Collider>(4);
+            list = _spareCells.Count > 0 ? _spareCells.Pop() : new List<Collider>(CellRoom);
             _cells.Add(key, list);
         }
         return list;

@@ -4,17 +4,19 @@ namespace Vorn.Engine;
 
 /// <summary>Settings kept in a JSON file (settings.json in the given folder), loaded once at construction.</summary>
 /// <remarks>
-/// <para>Write policy: a change only marks the store dirty; <see cref="Save"/> writes everything at once, and the store
-/// calls it at the end of every frame (it hooks <see cref="FrameLoop.EndOfFrame"/>, again after an engine reset). So a
-/// change reaches the disk at the end of the frame that made it, and the six booster counts reset together cost one
-/// write, not six disk flushes on the main thread.</para>
+/// <para>Write policy: a change only marks the store dirty. At the end of every frame (the store hooks
+/// <see cref="FrameLoop.EndOfFrame"/>, again after an engine reset) the changed values are copied into a prepared
+/// snapshot and handed to the store's writer thread, which serialises and writes them; the main thread neither
+/// allocates nor waits on the disk for it. Changes made while a write is under way are folded into the next one.
+/// <see cref="Save"/> and <see cref="Dispose"/> wait until everything is on the disk, so a normal exit loses nothing;
+/// a crash loses at most the write under way, a few milliseconds of changes.</para>
 /// <para>Writes are atomic: the whole file goes to settings.json.tmp, is flushed to the disk, then renamed over
 /// settings.json; a crash leaves either the old file or the new one. A .tmp found at load is debris of such a crash
 /// and is deleted. A file that cannot be read or parsed is moved aside (settings.json.corrupt-&lt;timestamp&gt;) with a
 /// warning, and defaults are used.</para>
 /// <para>The game never sees an IO failure: a failed write logs one error, the values stay in memory and the next
 /// change tries again. A file that can be neither read nor moved aside is never overwritten; the session then keeps
-/// its settings in memory only. Main thread only.</para>
+/// its settings in memory only. Getters and setters are for the main thread.</para>
 /// <para>Only a regular file of a few MB at most is read (<see cref="SmallTextFile"/>): a pipe, a device or a huge
 /// file in its place is set aside like a corrupt one, and never blocks or fills the memory.</para>
 /// </remarks>
@@ -26,18 +28,21 @@ public sealed class JsonSettingsStore : ISettingsStore, IDisposable
     readonly Dictionary<string, string> _strings = new();
     readonly HashSet<string> _numberTextsReported = new();
     readonly string _folder;
-    readonly Action _save;
+    readonly Action _handOver;
     readonly Action _reattach;
     readonly bool _flushAtEndOfFrame;
+    readonly SettingsWriter? _writer;
     bool _dirty;
     bool _keepOffDisk;
-    bool _writeFailing;
+    // Set by whichever thread writes, read by the main thread.
+    volatile bool _writeFailing;
     bool _errorLogged;
     bool _disposed;
 
     /// <param name="folder">The data folder; created at the first write if missing.</param>
     /// <param name="fileName">The file's name inside <paramref name="folder"/>.</param>
-    /// <param name="flushAtEndOfFrame">When false, only explicit <see cref="Save"/> calls write (tools, tests).</param>
+    /// <param name="flushAtEndOfFrame">When false, only explicit <see cref="Save"/> calls write, on the caller's
+    /// thread (tools, tests); when true, the end of each frame hands changes to the writer thread.</param>
     /// <param name="readOnly">The folder is known to be unwritable (the host said so once): read what is there and
     /// keep every change in memory, without trying the disk or logging more.</param>
     public JsonSettingsStore(string folder, string fileName = DefaultFileName, bool flushAtEndOfFrame = true,
@@ -46,12 +51,13 @@ public sealed class JsonSettingsStore : ISettingsStore, IDisposable
         if (string.IsNullOrEmpty(folder)) throw new ArgumentException("A settings folder is required.", nameof(folder));
         _folder = folder;
         FilePath = Path.Combine(folder, fileName);
-        _save = Save;
+        _handOver = HandOver;
         _reattach = AttachToFrameLoop;
         _flushAtEndOfFrame = flushAtEndOfFrame;
         _keepOffDisk = readOnly;
         Load();
         if (!_flushAtEndOfFrame) return;
+        if (!_keepOffDisk) _writer = new SettingsWriter(WriteSnapshot, "Vorn settings writer");
         AttachToFrameLoop();
         EngineRuntime.OnReset += _reattach;
     }
@@ -100,15 +106,33 @@ public sealed class JsonSettingsStore : ISettingsStore, IDisposable
         if (!unchanged) _dirty = true;
     }
 
-    /// <summary>Writes the settings now if anything changed since the last write.</summary>
+    /// <summary>Writes the settings now if anything changed since the last write; returns once every change made
+    /// so far is on the disk (or has failed to get there).</summary>
     public void Save()
     {
-        if (!_dirty) return;
+        if (_writer == null) { HandOver(); return; }
+        if (_dirty && !_keepOffDisk) _writer.Hand(_ints, _strings);
         _dirty = false;
-        if (_keepOffDisk) return;
+        _writer.WaitUntilWritten();
+    }
+
+    // End of frame: copies the changes for the writer thread, without allocating, waiting or touching the disk;
+    // while the writer is busy swapping, the changes wait for the next frame. A store without a writer writes here.
+    void HandOver()
+    {
+        if (!_dirty) return;
+        if (_keepOffDisk) { _dirty = false; return; }
+        if (_writer == null) { _dirty = false; Write(_ints, _strings); return; }
+        if (_writer.TryHand(_ints, _strings)) _dirty = false;
+    }
+
+    void WriteSnapshot(SettingsSnapshot snapshot) => Write(snapshot.Ints, snapshot.Strings);
+
+    void Write(IReadOnlyDictionary<string, int> ints, IReadOnlyDictionary<string, string> strings)
+    {
         try
         {
-            WriteAtomically(SettingsJson.Serialize(_ints, _strings));
+            WriteAtomically(SettingsJson.Serialize(ints, strings));
             if (_writeFailing) Log.Info($"Settings are written to '{FilePath}' again.");
             _writeFailing = false;
         }
@@ -121,22 +145,23 @@ public sealed class JsonSettingsStore : ISettingsStore, IDisposable
         }
     }
 
-    /// <summary>Writes what is pending and stops flushing at the end of frames.</summary>
+    /// <summary>Writes what is pending, stops flushing at the end of frames and ends the writer thread.</summary>
     public void Dispose()
     {
         if (_disposed) return;
         _disposed = true;
         Save();
         if (!_flushAtEndOfFrame) return;
-        FrameLoop.EndOfFrame -= _save;
+        FrameLoop.EndOfFrame -= _handOver;
         EngineRuntime.OnReset -= _reattach;
+        _writer?.Dispose();
     }
 
     // An engine reset clears the frame hooks; subscribing once more keeps exactly one.
     void AttachToFrameLoop()
     {
-        FrameLoop.EndOfFrame -= _save;
-        FrameLoop.EndOfFrame += _save;
+        FrameLoop.EndOfFrame -= _handOver;
+        FrameLoop.EndOfFrame += _handOver;
     }
 
     // ----- loading -----

@@ -1,23 +1,25 @@
-using System.Collections;
 using Vorn.Engine;
 
 namespace Vorn.Game;
 
 /// <summary>The countdown of a timed booster (sight, invisible): each grant adds 25 s to what is left and fills the
 /// bar again; the time runs down in 0.2 s steps, only while the level is in play. It lives on the booster's icon of
-/// the owned-booster panel, so hiding the icon (the count back to 0) clears it.</summary>
+/// the owned-booster panel, so hiding the icon (the count back to 0) clears it. The steps are counted in Update, so a
+/// grant in the middle of a level starts nothing that allocates.</summary>
 public abstract class BoosterEffectTimer<T> : MonoSingleton<T> where T : BoosterEffectTimer<T>, new()
 {
     public const float GrantSeconds = 25f;
     public const float StepSeconds = 0.2f;
-    static readonly WaitForSeconds s_Step = new(StepSeconds);
+    const double StepSlack = 1e-5;
 
     /// <summary>Seconds of the effect left.</summary>
     public float currentTime;
     /// <summary>Shows the share of the effect time still left.</summary>
     public Image progress;
 
-    Routine _timer;
+    bool _running;
+    float _grantedTime;
+    double _nextStepAt;
     static T s_OnPanel;
 
     static BoosterEffectTimer() => GameStatics.Register(() => s_OnPanel = null);
@@ -38,29 +40,33 @@ public abstract class BoosterEffectTimer<T> : MonoSingleton<T> where T : Booster
     protected void StartTimer()
     {
         SetFill(1f);
-        StopRoutine(_timer);
-        _timer = StartRoutine(UpdateTimer(currentTime + GrantSeconds, StepSeconds));
+        _grantedTime = currentTime + GrantSeconds;
+        currentTime = _grantedTime;
+        _running = true;
+        // The first step is taken at once.
+        TimerStep();
     }
 
-    public IEnumerator UpdateTimer(float time, float timedelay)
+    protected override void Update()
     {
-        currentTime = time;
-        var step = timedelay == StepSeconds ? s_Step : new WaitForSeconds(timedelay);
-        while (true)
+        if (_running && Time.timeAsDouble + StepSlack >= _nextStepAt) TimerStep();
+    }
+
+    // One step of game time: the time left goes down while the level is in play; at zero the effect ends.
+    void TimerStep()
+    {
+        if (currentTime <= 0f)
         {
-            if (currentTime <= 0f)
-            {
-                OnEnd();
-                yield return null;
-                yield break;
-            }
-            if (GameManager.Instance.GAMESTATE == VORN_GAME_STATE.GAMING)
-            {
-                currentTime -= timedelay;
-                SetFill(time <= 0f ? 0f : Math.Clamp(currentTime / time, 0f, 1f));
-            }
-            yield return step;
+            _running = false;
+            OnEnd();
+            return;
         }
+        if (GameManager.Instance.GAMESTATE == VORN_GAME_STATE.GAMING)
+        {
+            currentTime -= StepSeconds;
+            SetFill(_grantedTime <= 0f ? 0f : Math.Clamp(currentTime / _grantedTime, 0f, 1f));
+        }
+        _nextStepAt = Time.timeAsDouble + StepSeconds;
     }
 
     /// <summary>The effect ran out.</summary>
@@ -70,7 +76,7 @@ public abstract class BoosterEffectTimer<T> : MonoSingleton<T> where T : Booster
     {
         SetFill(1f);
         currentTime = 0f;
-        _timer = null;
+        _running = false;
     }
 
     void SetFill(float amount)

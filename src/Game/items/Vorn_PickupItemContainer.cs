@@ -34,6 +34,10 @@ public class Vorn_PickupItemContainer : Component, IStartGame, ITriggerEnter
         ColTrigList.Clear();
         gameObject.GetComponentsInChildren(true, ColTrigList);
         _freezeAll = FreezeAll;
+        // Here rather than in Start: a machine made during play (the introduction's shelf) then registers while it is
+        // made, not in its first frame.
+        _onStartGame = OnStartGame;
+        EventHandler.RegisterEvent(EventID.vorn_S_G, _onStartGame);
     }
 
     /// <summary>Activation: every time the level build places the machine.</summary>
@@ -41,12 +45,6 @@ public class Vorn_PickupItemContainer : Component, IStartGame, ITriggerEnter
     {
         Freeze();
         ActiveCollider(true);
-    }
-
-    protected override void Start()
-    {
-        _onStartGame = OnStartGame;
-        EventHandler.RegisterEvent(EventID.vorn_S_G, _onStartGame);
     }
 
     protected override void OnDestroy()

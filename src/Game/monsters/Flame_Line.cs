@@ -1,4 +1,3 @@
-using System.Collections;
 using Vorn.Engine;
 
 namespace Vorn.Game;
@@ -16,7 +15,11 @@ public class Flame_Line : Component, ITriggerEnter
     /// <summary>0 burning, 1 prism; also the orange monster's skin index.</summary>
     public int randomSkinCoeff;
 
-    static readonly WaitForSeconds s_OneSecond = new(1f);
+    // When the orange monster comes out, in scaled time; counted in Update, so that a line shown mid-level starts
+    // nothing that allocates.
+    double _orangeDueAt;
+    bool _orangePending;
+    const double DueSlack = 1e-5;
 
     public void ChangeSkinByType(MONSTER_TYPE type)
     {
@@ -31,18 +34,26 @@ public class Flame_Line : Component, ITriggerEnter
         bool prism = randomSkinCoeff == 1;
         if (LineFlame != null) LineFlame.SetActive(!prism);
         if (LinePrism != null) LinePrism.SetActive(prism);
-        StartRoutine(ActiveOrange(randomSkinCoeff, OrangeDelaySeconds));
+        _orangeDueAt = Time.timeAsDouble + OrangeDelaySeconds;
+        _orangePending = true;
     }
 
-    public IEnumerator ActiveOrange(int skinId, int time)
+    /// <summary>The line stays out without bringing its monster (a hidden line never brings it).</summary>
+    public void HoldOrange() => _orangePending = false;
+
+    protected override void Update()
     {
-        while (time > 0)
-        {
-            yield return s_OneSecond;
-            time -= 1;
-        }
+        if (!_orangePending || Time.timeAsDouble + DueSlack < _orangeDueAt) return;
+        _orangePending = false;
+        BringOrangeOut(randomSkinCoeff);
+    }
+
+    protected override void OnDisable() => _orangePending = false;
+
+    static void BringOrangeOut(int skinId)
+    {
         var go = ObjectPooling.Instance.GetPooledObject(OrangePoolKey);
-        if (go == null) yield break;
+        if (go == null) return;
         var orange = go.GetComponent<Vorn_NewOrangeController>();
         if (orange != null) orange.ChangeSkinByType(skinId);
         go.SetActive(true);

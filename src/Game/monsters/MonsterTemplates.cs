@@ -197,6 +197,8 @@ public static class MonsterTemplates
         smoother.SmoothingLength = FlameSmoothing;
         smoother.InitialState = (Vector3[])FlameLinePath.Clone();
         smoother.Smooth();
+        // Built with the pool, so the line's first showing mid-level has its mesh ready.
+        strand.Rebuild();
         return strand;
     }
 

@@ -10,11 +10,13 @@ public class Orange_LinePrism : Component
     public static readonly Vector2 ScrollTo = new(0f, 10f);
 
     public LineRenderer Line_Prism;
+    LineScroll _scroll;
 
     protected override void OnEnable()
     {
         Tweens.Kill(this);
-        LineScroll.Start(Line_Prism, ScrollTo, ScrollSeconds, this);
+        _scroll ??= LineScroll.For(Line_Prism);
+        _scroll?.Start(ScrollTo, ScrollSeconds, this);
     }
 
     protected override void OnDisable() => Tweens.Kill(this);

@@ -58,10 +58,10 @@ public class Vorn_BlueNewController : Monster, IFailedMinigame
         _observeEnd = EndObservation;
         _releaseFromLevel4Cage = ReleaseFromLevel4Cage;
         _sendToLevel4Room = SendToLevel4Room;
+        // At creation, as the base registers its own: the first frame of a level then registers nothing.
+        EventHandler.RegisterEvent(EventID.vorn_lose_mngame, _onFailedMinigame);
         base.Awake();
     }
-
-    protected override void Start() => EventHandler.RegisterEvent(EventID.vorn_lose_mngame, _onFailedMinigame);
 
     protected override void OnDestroy()
     {

@@ -43,11 +43,28 @@ public static class AnalyticsEvents
         _ => throw new ArgumentOutOfRangeException(nameof(kind), kind, "not a booster"),
     };
 
+    // The loss's name of the level in play, made as the level starts, so its end names it without allocating.
+    static int s_NamedLevel = int.MinValue;
+    static string s_LoseName;
+
     /// <summary>A level starts, when its transition has opened.</summary>
-    public static void LogLevelStart() => AnalyticsManager.LogEvent(LevelStart(Level));
+    public static void LogLevelStart()
+    {
+        int level = Level;
+        if (level != s_NamedLevel)
+        {
+            s_LoseName = LevelLose(level);
+            s_NamedLevel = level;
+        }
+        AnalyticsManager.LogEvent(LevelStart(level));
+    }
 
     /// <summary>The result screen prepares its loss content.</summary>
-    public static void LogLevelLose() => AnalyticsManager.LogEvent(LevelLose(Level));
+    public static void LogLevelLose()
+    {
+        int level = Level;
+        AnalyticsManager.LogEvent(level == s_NamedLevel ? s_LoseName : LevelLose(level));
+    }
 
     /// <summary>"Show_Inter_" + moment + the current level; log it right after the interstitial request.</summary>
     public static void LogShowInter(string moment) => AnalyticsManager.LogEvent(ShowInter(moment, Level));

@@ -22,7 +22,8 @@ public static class AnalyticsManager
     /// <summary>Keys of the once-only events already sent in this run.</summary>
     public static readonly List<string> Constraints = new();
 
-    static readonly List<string> s_Events = new();
+    // Sized for all it keeps, so an event logged in play never grows it.
+    static readonly List<string> s_Events = new(Keep);
 
     static AnalyticsManager() => GameStatics.Register(static () =>
     {

@@ -58,11 +58,15 @@ public class SmokeBurst : Component
 {
     public readonly List<Transform> puffs = new();
     public float duration = 1.2f;
-    Action _hide;
+    readonly Action _hide;
+
+    // Made with the object: its first showing (in the middle of a scene) then allocates nothing.
+    public SmokeBurst() => _hide = Hide;
+
+    void Hide() => gameObject.SetActive(false);
 
     protected override void OnEnable()
     {
-        _hide ??= () => gameObject.SetActive(false);
         Tweens.Kill(this);
         for (int i = 0; i < puffs.Count; i++)
         {

@@ -43,13 +43,53 @@ public sealed class JsonSettingsStoreTests : IDisposable
         Assert.False(File.Exists(_folder.File));
 
         FrameLoop.Step(1f / 60f);
+        Assert.False(store.IsDirty);
+        store.Save();
         Assert.Equal(2, _folder.Open().GetInt("CurrentLevel"));
 
         EngineRuntime.Reset();
         store.SetInt("CurrentLevel", 3);
         FrameLoop.Step(1f / 60f);
+        store.Save();
         Assert.Equal(3, _folder.Open().GetInt("CurrentLevel"));
         Assert.False(store.IsDirty);
+    }
+
+    [Fact]
+    public void Frames_that_change_settings_allocate_nothing_and_the_newest_values_reach_the_disk()
+    {
+        using var store = _folder.Open(flushAtEndOfFrame: true);
+        var keys = new string[6];
+        for (int i = 0; i < keys.Length; i++) store.SetInt(keys[i] = "Vorn_Booster_" + i, 1);
+        store.SetString("BundleVersion", "1.0");
+        for (int frame = 0; frame < 30; frame++)
+        {
+            store.SetInt(keys[0], frame);
+            FrameLoop.Step(1f / 60f);
+        }
+        // The first frames after the main thread's first wait on the writer make the runtime's one-off bookkeeping.
+        store.Save();
+        for (int frame = 0; frame < 30; frame++)
+        {
+            store.SetInt(keys[0], frame);
+            FrameLoop.Step(1f / 60f);
+        }
+
+        // A spent booster each frame: the end of the frame copies and hands over, the writer thread writes.
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int frame = 0; frame < 300; frame++)
+        {
+            store.SetInt(keys[frame % keys.Length], frame);
+            FrameLoop.Step(1f / 60f);
+        }
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        store.Save();
+
+        Assert.Equal(0, allocated);
+        using var reopened = _folder.Open();
+        Assert.Equal((299, 298, 294), (reopened.GetInt("Vorn_Booster_5"), reopened.GetInt("Vorn_Booster_4"), reopened.GetInt("Vorn_Booster_0")));
+        Assert.Equal("1.0", reopened.GetString("BundleVersion"));
+        Assert.False(File.Exists(_folder.Temp));
     }
 
     [Fact]
@@ -142,10 +182,12 @@ public sealed class JsonSettingsStoreTests : IDisposable
         Assert.Empty(_folder.SetAsideFiles);
     }
 
-    [Fact]
-    public void A_failing_write_keeps_the_last_good_file_logs_one_error_and_retries_at_the_next_change()
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_failing_write_keeps_the_last_good_file_logs_one_error_and_retries_at_the_next_change(bool writerThread)
     {
-        using var store = _folder.Open();
+        using var store = _folder.Open(flushAtEndOfFrame: writerThread);
         store.SetInt("CurrentLevel", 3);
         store.Save();
         // Something in the way of the temporary file makes every write fail.

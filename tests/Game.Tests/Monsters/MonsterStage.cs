@@ -73,7 +73,7 @@ public sealed class MonsterStage : IDisposable
     {
         var line = ObjectPooling.Instance.GetPooledObject(MonsterTemplates.FlameLineKey).GetComponent<Flame_Line>();
         line.gameObject.SetActive(true);
-        line.StopAllRoutines();
+        line.HoldOrange();
         GameHarness.Game.timeToActiveOrange = 5000f;
         return line;
     }

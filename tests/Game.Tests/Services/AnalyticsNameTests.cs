@@ -15,6 +15,24 @@ public sealed class AnalyticsNameTests
     }
 
     [Fact]
+    public void A_level_lost_in_play_is_logged_with_its_name_and_without_allocating()
+    {
+        using var h = new GameHarness();
+        h.StartLevel(7);
+        h.Analytics.Sent.Capacity = 64;
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        AnalyticsEvents.LogLevelLose();
+        long bytes = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal("Level_Lose_7", h.Analytics.Sent[^1].name);
+        Assert.Equal(0, bytes);
+        GameHarness.Data.CurrentLevel = 8;
+        AnalyticsEvents.LogLevelLose();
+        Assert.Equal("Level_Lose_8", h.Analytics.Sent[^1].name);
+    }
+
+    [Fact]
     public void Level_12_starts_and_the_revive_on_level_3_are_named_as_the_collector_expects()
     {
         using (var first = new GameHarness())

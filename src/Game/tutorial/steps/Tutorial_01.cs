@@ -1,4 +1,3 @@
-using System.Collections;
 using System.Numerics;
 using Vorn.Engine;
 
@@ -18,17 +17,29 @@ public class Tutorial_01 : Component
     public static readonly Vector3 ShelfPosition = new(-20.0f, 0f, -28.2f);
     public const float BlockInterval = 0.1f;
 
-    WaitForSeconds _blockWait;
+    public const float DisappearDelay = 1f;
+
     GameObject _smoke;
+    // Made with the step: its timed parts are delayed calls, which allocate nothing with a kept callback.
+    Action _afterWelcome, _startDisappearing, _hideNextBlock, _finish;
 
     public void Init()
     {
+        _afterWelcome = AfterWelcome;
+        _startDisappearing = StartDisappearing;
+        _hideNextBlock = HideNextBlock;
+        _finish = Finish;
         Box_Shelf = MakeFullShelf();
         // Made now and shown later, so the puff costs nothing in the middle of the scene.
         _smoke = Templates.Instantiate(EffectSmokeExplode);
         _smoke.SetActive(false);
         TutorialMoves.PlaceCamera(FixedMapPoints.IntroCamera);
-        TutorialMoves.Dialog.ShowDialogWithSentence(step_dialog_01, () => Tweens.DelayedCall(1f, StartDisappearing));
+        TutorialMoves.Dialog.ShowDialogWithSentence(step_dialog_01, _afterWelcome);
+    }
+
+    void AfterWelcome()
+    {
+        Tweens.DelayedCall(DisappearDelay, _startDisappearing).SetTarget(this);
     }
 
     Box_Shelf MakeFullShelf()
@@ -52,25 +63,27 @@ public class Tutorial_01 : Component
 
     void StartDisappearing()
     {
-        if (Box_Shelf == null) return;
-        StartRoutine(Disappear());
-    }
-
-    IEnumerator Disappear()
-    {
+        if (Box_Shelf == null || !isActiveAndEnabled) return;
         var smoke = _smoke ?? Templates.Instantiate(EffectSmokeExplode);
         _smoke = null;
         smoke.transform.position = Box_Shelf.transform.position;
         smoke.SetActive(true);
-        _blockWait ??= new WaitForSeconds(BlockInterval);
-        GameObject block;
-        while ((block = Box_Shelf.GetAvailableItemFromReversedList()) != null)
+        HideNextBlock();
+    }
+
+    // A block each interval of game time, the last slot's first; the second speech once the shelf is empty.
+    void HideNextBlock()
+    {
+        if (Box_Shelf == null || !isActiveAndEnabled) return;
+        var block = Box_Shelf.GetAvailableItemFromReversedList();
+        if (block == null)
         {
-            SoundManager.Instance.PlayAudioClip(SoundManager.SoundType.CUBE_DISAPPEAR, true);
-            block.SetActive(false);
-            yield return _blockWait;
+            TutorialMoves.Dialog.ShowDialogWithSentence(step_dialog_02, _finish);
+            return;
         }
-        TutorialMoves.Dialog.ShowDialogWithSentence(step_dialog_02, Finish);
+        SoundManager.Instance.PlayAudioClip(SoundManager.SoundType.CUBE_DISAPPEAR, true);
+        block.SetActive(false);
+        Tweens.DelayedCall(BlockInterval, _hideNextBlock, unscaled: false).SetTarget(this);
     }
 
     void Finish()

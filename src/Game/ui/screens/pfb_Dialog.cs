@@ -1,4 +1,3 @@
-using System.Collections;
 using Vorn.Engine;
 
 namespace Vorn.Game;
@@ -14,19 +13,23 @@ public class pfb_Dialog : UIBehavior
     public DialogAnimator Animator;
     Action _Callback;
 
-    WaitForSeconds _typingWait;
-    Routine _typing;
+    // The sentence being typed: the whole text is set once and revealed a letter each typing step (scaled time),
+    // driven from Update so that typing a sentence neither builds strings nor starts a routine.
+    string _typing;
+    Action _onTyped;
+    double _nextStepAt;
 
-    protected override void Start()
-    {
-        _typingWait = new WaitForSeconds(typingSpeed);
-    }
+    // Slack so that float sums of fixed steps do not push a step one frame late.
+    const double StepSlack = 1e-5;
 
     protected override void Update()
     {
+        if (_typing != null && Time.timeAsDouble + StepSlack >= _nextStepAt) TypeStep();
         if (sentences.Length > 0 && index < sentences.Length && IsTyped(sentences[index]))
             continueButton.SetActive(true);
     }
+
+    protected override void OnDisable() => _typing = null;
 
     /// <summary>Types one sentence; <paramref name="_cb"/> runs one typing step after its last character.</summary>
     public void ShowDialogWithSentence(string sentence, Action _cb)
@@ -69,26 +72,31 @@ public class pfb_Dialog : UIBehavior
 
     void StartTyping(string sentence, Action onTyped)
     {
-        if (_typing != null) StopRoutine(_typing);
-        _typingWait ??= new WaitForSeconds(typingSpeed);
         textDisplay.text = sentence;
         textDisplay.visibleCharacters = 0;
-        _typing = StartRoutine(Type(sentence, onTyped));
+        _typing = sentence;
+        _onTyped = onTyped;
+        // The first letter shows at once.
+        TypeStep();
+    }
+
+    /// <summary>One more letter; one step after the last letter, the sentence's callback.</summary>
+    void TypeStep()
+    {
+        _nextStepAt = Time.timeAsDouble + typingSpeed;
+        if (textDisplay.visibleCharacters < _typing.Length)
+        {
+            textDisplay.visibleCharacters++;
+            return;
+        }
+        var onTyped = _onTyped;
+        _typing = null;
+        _onTyped = null;
+        onTyped?.Invoke();
     }
 
     bool IsTyped(string sentence) =>
         textDisplay.text == sentence && textDisplay.visibleCharacters >= sentence.Length;
-
-    // The whole sentence is set once and revealed a letter at a time, so typing builds no strings.
-    IEnumerator Type(string sentence, Action onTyped)
-    {
-        for (int shown = 1; shown <= sentence.Length; shown++)
-        {
-            textDisplay.visibleCharacters = shown;
-            yield return _typingWait;
-        }
-        onTyped?.Invoke();
-    }
 }
 
 /// <summary>The dialog box's little "change" bounce, played when a sentence is dismissed.</summary>
