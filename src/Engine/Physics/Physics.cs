@@ -32,6 +32,7 @@ public static class Physics
     {
         ColliderRegistry.Clear();
         TriggerSystem.Clear();
+        PhysicsQueries.Clear();
         Layers.Reset();
         Array.Clear(s_IgnoredLayerPairs);
         gravity = DefaultGravity;
@@ -40,7 +41,12 @@ public static class Physics
     }
 
     /// <summary>Hooks the step in when colliders appear in a run that never reset the engine.</summary>
-    internal static void EnsureInstalled() => FrameLoop.PhysicsStep ??= s_Step;
+    internal static void EnsureInstalled()
+    {
+        if (FrameLoop.PhysicsStep != null) return;
+        PhysicsQueries.Clear();
+        FrameLoop.PhysicsStep = s_Step;
+    }
 
     /// <summary>One physics step: picks up moved transforms, integrates bodies, then reports triggers.</summary>
     /// <remarks>Nothing happens while time stands still (a paused game).</remarks>

@@ -6,8 +6,18 @@ namespace Vorn.Engine;
 /// <remarks>Queries run between steps (from game code), so each candidate's shape is brought up to date on the way.</remarks>
 internal static class PhysicsQueries
 {
-    static readonly List<Collider> s_Candidates = new();
-    static readonly List<Collider> s_Found = new();
+    // Sized for a wide query over a furnished room, so the first one in play does not grow them.
+    const int ScratchCapacity = 1024;
+    static readonly List<Collider> s_Candidates = new(ScratchCapacity);
+    static readonly List<Collider> s_Found = new(ScratchCapacity);
+
+    /// <summary>Empties the scratch lists; called at install, which also makes them then rather than at the first
+    /// query in play.</summary>
+    public static void Clear()
+    {
+        s_Candidates.Clear();
+        s_Found.Clear();
+    }
 
     public static bool Raycast(Vector3 origin, Vector3 direction, float maxDistance, int mask, QueryTriggerInteraction q, out RaycastHit hit)
     {

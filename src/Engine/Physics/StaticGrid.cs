@@ -22,6 +22,10 @@ internal sealed class StaticGrid
     const int CellRoom = 8;
 
     readonly Dictionary<long, List<Collider>> _cells = new();
+    // The map's view of its cells, made once by the map on first use: made here so a first wide query makes nothing.
+    readonly Dictionary<long, List<Collider>>.ValueCollection _allCells;
+
+    public StaticGrid() => _allCells = _cells.Values;
     readonly Stack<List<Collider>> _spareCells = new(SpareCells);
     int _reservedCells;
     readonly List<Collider> _oversized = new();
@@ -38,7 +42,7 @@ internal sealed class StaticGrid
 
     public void Clear()
     {
-        foreach (var list in _cells.Values)
+        foreach (var list in _allCells)
         {
             list.Clear();
             _spareCells.Push(list);
@@ -108,7 +112,7 @@ internal sealed class StaticGrid
         var range = RangeOf(min, max);
         if (range.CellCount > _cells.Count)
         {
-            foreach (var list in _cells.Values) CollectAll(list, min, max, stamp, refresh, results);
+            foreach (var list in _allCells) CollectAll(list, min, max, stamp, refresh, results);
             return;
         }
         for (int x = range.x0; x <= range.x1; x++)
@@ -133,7 +137,7 @@ internal sealed class StaticGrid
     }
 
     /// <summary>Every occupied cell, for a full scan.</summary>
-    public Dictionary<long, List<Collider>>.ValueCollection AllCells => _cells.Values;
+    public Dictionary<long, List<Collider>>.ValueCollection AllCells => _allCells;
 
     public static int CellCoordinate(float v)
     {

@@ -3,8 +3,10 @@ namespace Vorn.Engine;
 /// <summary>The overlapping pairs of one step, in detection order, with lookup by pair key.</summary>
 internal sealed class TriggerPairSet
 {
-    readonly List<TriggerPair> _pairs = new();
-    readonly Dictionary<long, int> _index = new();
+    // Room for a busy scene from the start: a set that grows does so mid-play, when movers first crowd together.
+    public const int InitialCapacity = 256;
+    readonly List<TriggerPair> _pairs = new(InitialCapacity);
+    readonly Dictionary<long, int> _index = new(InitialCapacity);
 
     public int Count => _pairs.Count;
     public TriggerPair this[int i] => _pairs[i];

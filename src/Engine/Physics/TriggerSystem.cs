@@ -10,8 +10,8 @@ internal static class TriggerSystem
 {
     static TriggerPairSet s_Previous = new();
     static TriggerPairSet s_Current = new();
-    static readonly List<Collider> s_Candidates = new();
-    static TriggerEvent[] s_Events = new TriggerEvent[64];
+    static readonly List<Collider> s_Candidates = new(256);
+    static TriggerEvent[] s_Events = new TriggerEvent[TriggerPairSet.InitialCapacity];
     static int s_EventCount;
 
     public static void Clear()

@@ -14,7 +14,9 @@ public class MonsterShowcase : Component
         MONSTER_TYPE.MONSTER_02, MONSTER_TYPE.MONSTER_07, MONSTER_TYPE.MONSTER_08, MONSTER_TYPE.MONSTER_09,
         MONSTER_TYPE.MONSTER_03,
     };
-    const int EndlessBoosters = 1_000_000;
+    /// <summary>Invincible boosters held, topped up as touches spend them: kept within the counts the HUD has
+    /// ready-made labels for, so a touch in the showcase allocates no more than one in play.</summary>
+    const int EndlessBoosters = 50, TopUpBelow = 40;
     /// <summary>How soon the orange monster's flame line comes out.</summary>
     const float OrangeSoon = 1f;
 
@@ -40,10 +42,18 @@ public class MonsterShowcase : Component
     {
         var gm = GameManager.Instance;
         if (!_pressed) { _pressed = PressPlay(); return; }
-        if (_placed || gm.GAMESTATE != VORN_GAME_STATE.GAMING) return;
+        if (gm.GAMESTATE != VORN_GAME_STATE.GAMING) return;
+        TopUpBoosters();
+        if (_placed) return;
         _placed = true;
         gm.timeToActiveOrange = OrangeSoon;
         BringIntoView(gm.listMonters, PlayerController.Instance.transform);
+    }
+
+    void TopUpBoosters()
+    {
+        var data = Vorn_Facade.Instance.PlayerData;
+        if (!catchable && data.Number_Booster_Invincible < TopUpBelow) data.Number_Booster_Invincible = EndlessBoosters;
     }
 
     /// <summary>Taps play (or the booster shop's play); true once the level's transition has started.</summary>

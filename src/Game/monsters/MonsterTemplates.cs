@@ -252,6 +252,7 @@ public static class MonsterTemplates
         zone.edgeDstThreshold = EdgeDstThreshold;
         zone.targetMask = 1 << PlayerTemplates.PlayerLayer;
         zone.obstacleMask = DoorSight.Obstacles;
+        zone.SizeToFan();
 
         // The fan is built in the zone's space at eye height; its renderer sits lower so it lies on the floor.
         var fan = new GameObject("ViewMesh") { layer = MonsterLayer };

@@ -54,8 +54,12 @@ public class Vorn_ViewZone : Component
     protected override void Awake()
     {
         viewMesh = new Mesh("View Mesh");
-        EnsureCapacity(StepCount());
+        SizeToFan();
     }
+
+    /// <summary>Sizes the fan's arrays for the current angle and resolution; call it after changing them at creation,
+    /// so the first fan built in play allocates nothing.</summary>
+    public void SizeToFan() => EnsureCapacity(StepCount());
 
     protected override void Start()
     {

@@ -29,6 +29,7 @@ public sealed class MonsterShowcaseTests
 
         h.Seconds(20f);
         Assert.Equal(VORN_GAME_STATE.GAMING, GameHarness.Game.GAMESTATE); // touches only stun
+        Assert.InRange(GameHarness.Data.Number_Booster_Invincible, 1, 63); // topped up, within the ready-made labels
         Assert.Contains(GameHarness.Game.listMonters, m => m is Vorn_NewOrangeController && m.gameObject.activeSelf);
     }
 }

@@ -29,6 +29,9 @@ public class FocusNavigator : Component
 
     public Button Focused => _focus;
 
+    // Made before play: the first frame of a level releases the focus, and nothing is built mid-level.
+    protected override void Start() => EnsureFrame();
+
     protected override void Update()
     {
         if (_focus != null && (!_focus.gameObject.activeInHierarchy || !_focus.IsInteractable() || Input.mouseDelta != Vector2.Zero))
