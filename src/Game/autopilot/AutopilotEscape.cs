@@ -4,19 +4,27 @@ using Vorn.Engine;
 namespace Vorn.Game;
 
 /// <summary>Where to run from monsters: a spot on the walking grid a few metres off whose path keeps clear of every
-/// monster, far from them, best of all out of their sight.</summary>
+/// monster, that the bot reaches well before any of them, best of all out of their sight.</summary>
 /// <remarks>Running straight away ends in the nearest corner; a spot round a corner breaks the chase, because a
 /// hunting monster gives up once a wall stands between it and the player.</remarks>
 public sealed class AutopilotEscape
 {
     const int Directions = 12;
-    static readonly float[] s_Radii = { 5f, 10f };
+    static readonly float[] s_Radii = { 4f, 8f, 14f };
+    /// <summary>A hunting monster runs at 3 m/s at most, the player walks at 4.</summary>
+    const float MonsterSpeedShare = 0.75f;
+    /// <summary>Metres added to a spot no monster's path reaches (behind a door it cannot pass).</summary>
+    const float Unreached = 30f;
+    const float KeepLead = 2f;
     /// <summary>A path passing a monster closer than this runs into it.</summary>
     public const float PathClearance = 2.2f;
     const float ReplanSeconds = 0.4f;
     const float OutOfSightBonus = 8f;
 
     readonly List<Vector3> _corners = new();
+    readonly List<Vector3> _theirs = new();
+    readonly List<Vector3> _creepers = new();
+    const float CreeperReach = 20f;
     readonly List<Vector3> _threats = new();
     Vector3 _spot;
     bool _hasSpot;
@@ -36,6 +44,12 @@ public sealed class AutopilotEscape
         }
         _threats.Clear();
         for (int i = 0; i < monsters.Count; i++) _threats.Add(AutopilotSenses.Where(monsters[i]));
+        // A green one creeps too slowly to chase, but touches: the way out keeps clear of it too.
+        _creepers.Clear();
+        var all = GameManager.Instance.listMonters;
+        for (int i = 0; i < all.Count; i++)
+            if (all[i] is Vorn_NewHorrorGreen green && green.isActiveAndEnabled && AutopilotSenses.Flat(green.transform.position - player).Length() < CreeperReach)
+                _creepers.Add(green.transform.position);
         _plannedAt = Time.timeAsDouble;
         _hasSpot = Best(player, out _spot);
         spot = _spot;
@@ -47,24 +61,42 @@ public sealed class AutopilotEscape
         best = player;
         var grid = NavGrid.Current;
         if (grid == null || _threats.Count == 0) return false;
-        float bestScore = float.NegativeInfinity;
+        float bestScore = float.NegativeInfinity, anyScore = float.NegativeInfinity;
+        var any = player;
+        // The spot run to last keeps a small lead, so the bot does not zigzag between two equal ones.
+        if (_hasSpot && Consider(grid, player, _spot, out float kept, out bool keptClear))
+        {
+            if (keptClear) { bestScore = kept + KeepLead; best = _spot; }
+            anyScore = kept + KeepLead; any = _spot;
+        }
         for (int r = 0; r < s_Radii.Length; r++)
             for (int k = 0; k < Directions; k++)
             {
-                float a = k * MathF.Tau / Directions;
+                float a = (k + 0.5f * r) * MathF.Tau / Directions;
                 var want = player + new Vector3(MathF.Cos(a), 0f, MathF.Sin(a)) * s_Radii[r];
                 if (!grid.SamplePosition(want, 1.5f, out var at)) continue;
-                if (grid.FindPath(player, at, _corners, allowPartial: false) != NavPathStatus.Complete) continue;
-                float score = Score(player, at, out bool clear);
-                if (!clear || score <= bestScore) continue;
-                bestScore = score;
-                best = at;
+                if (!Consider(grid, player, at, out float score, out bool clear)) continue;
+                if (score > anyScore) { anyScore = score; any = at; }
+                if (clear && score > bestScore) { bestScore = score; best = at; }
             }
-        return bestScore > float.NegativeInfinity;
+        if (bestScore > float.NegativeInfinity) return true;
+        // Cornered: the least bad spot, past the monster if need be.
+        best = any;
+        return anyScore > float.NegativeInfinity;
     }
 
-    // Far from the nearest monster at the end, a wide berth on the way, a short run, and hidden from all of them.
-    float Score(Vector3 player, Vector3 at, out bool clear)
+    bool Consider(NavGrid grid, Vector3 player, Vector3 at, out float score, out bool clear)
+    {
+        score = 0f;
+        clear = false;
+        if (grid.FindPath(player, at, _corners, allowPartial: false) != NavPathStatus.Complete) return false;
+        score = Score(grid, player, at, out clear);
+        return true;
+    }
+
+    // How far behind the nearest monster is when the bot gets there, a wide berth on the way, and hidden from all
+    // of them at the end.
+    float Score(NavGrid grid, Vector3 player, Vector3 at, out bool clear)
     {
         float berth = float.MaxValue, walked = 0f;
         var from = player;
@@ -74,21 +106,32 @@ public sealed class AutopilotEscape
             walked += AutopilotSenses.Flat(_corners[i] - from).Length();
             from = _corners[i];
         }
-        float end = float.MaxValue;
+        float lead = float.MaxValue;
         bool seen = false;
         for (int t = 0; t < _threats.Count; t++)
         {
-            end = MathF.Min(end, AutopilotSenses.Flat(at - _threats[t]).Length());
+            lead = MathF.Min(lead, PathLength(grid, _threats[t], at) - walked * MonsterSpeedShare);
             seen |= AutopilotSenses.InSight(at, _threats[t]);
         }
         clear = berth >= PathClearance;
-        return end + 0.5f * MathF.Min(berth, 6f) - 0.3f * walked + (seen ? 0f : OutOfSightBonus);
+        return lead + 0.5f * MathF.Min(berth, 6f) + (seen ? 0f : OutOfSightBonus);
+    }
+
+    float PathLength(NavGrid grid, Vector3 from, Vector3 to)
+    {
+        if (grid.FindPath(from, to, _theirs, allowPartial: false) != NavPathStatus.Complete)
+            return AutopilotSenses.Flat(to - from).Length() + Unreached;
+        float metres = 0f;
+        var at = from;
+        for (int i = 0; i < _theirs.Count; i++) { metres += AutopilotSenses.Flat(_theirs[i] - at).Length(); at = _theirs[i]; }
+        return metres;
     }
 
     float ClearanceOf(Vector3 a, Vector3 b)
     {
         float least = float.MaxValue;
         for (int t = 0; t < _threats.Count; t++) least = MathF.Min(least, SegmentDistance(a, b, _threats[t]));
+        for (int t = 0; t < _creepers.Count; t++) least = MathF.Min(least, SegmentDistance(a, b, _creepers[t]));
         return least;
     }
 

@@ -18,8 +18,9 @@ sealed class AutopilotThreats
     public const float WatchDistance = 13f;
     /// <summary>A watching monster this close is a danger whichever way it faces: it turns as it walks.</summary>
     public const float NearDistance = 4f;
+    const float StandingWatchDistance = MonsterTemplates.BlueViewRadius + 1.5f;
     /// <summary>Footsteps this close behind a wall: the monster may step out of the next doorway.</summary>
-    public const float HeardDistance = 8f;
+    public const float HeardDistance = 12f;
     /// <summary>A blue monster's eyes: 9 m, 40 degrees either side (a little wider, for the 0.1 s between looks).</summary>
     const float BlueEyes = MonsterTemplates.BlueViewRadius + 0.5f, EyesCos = 0.72f;
     /// <summary>Hidden, the bot stays in while a watching monster is seen within this.</summary>
@@ -39,6 +40,10 @@ sealed class AutopilotThreats
     readonly AutopilotEscape _escape = new();
     readonly List<Monster> _dangers = new();
     float _hiddenFor;
+    double _braveUntil, _lastWatcherSeen = double.NegativeInfinity;
+    Vector3 _lastWatcherAt;
+    const double RememberSeconds = 8;
+    const double BraveSeconds = 20;
 
     /// <summary>The monsters the bot saw or heard this frame.</summary>
     public IReadOnlyList<Monster> Known => _senses.Known;
@@ -66,6 +71,8 @@ sealed class AutopilotThreats
         }
         _hiddenFor = 0f;
         bool hidingHelps = Dangers(player);
+        // Out of the box after hiding as long as it dares, the bot takes its chance with watchers for a while.
+        if (Time.timeAsDouble < _braveUntil && hidingHelps) _dangers.Clear();
         if (_dangers.Count == 0) { _escape.Reset(); return Move.Go; }
         if (hidingHelps && HideButtonShown()) { box.HideOnACarton(); return Move.Stay; }
         if (_escape.Plan(player, _dangers, out to)) return Move.Flee;
@@ -93,6 +100,7 @@ sealed class AutopilotThreats
                 bool hunting = blue.CURRENT_STATE == MONSTER_STATE.RUNNING || blue.isSmart;
                 // Behind the bars of its cage it comes nowhere.
                 if (blue.isInCage && Standing(blue)) continue;
+                Remember(at, player, d);
                 bool seesNow = false;
                 if (hunting ? d > ChaseDistance : !Watching(blue, at, player, d, invisible, out seesNow)) continue;
                 // A running one heads for where it last saw the bot, and sees it again before the box has closed.
@@ -121,8 +129,8 @@ sealed class AutopilotThreats
         if (d > WatchDistance) return false;
         float facing = Vector3.Dot(AutopilotSenses.Facing(blue), AutopilotSenses.Flat(player - at) / MathF.Max(d, 1e-3f));
         seesNow = d < BlueEyes && facing > EyesCos;
-        // One that stands looking elsewhere (resting, caged, or parked at a door it cannot pass) is watched, not hidden from.
-        if (Standing(blue) && !seesNow) return d < NearDistance && !((Vorn_BlueNewController)blue).isInCage;
+        // One that stands looking elsewhere starts walking any moment, any way: the bot does not come within its eyes' reach.
+        if (Standing(blue) && !seesNow) return d < StandingWatchDistance;
         return d < NearDistance || facing > FacingCos;
     }
 
@@ -130,7 +138,7 @@ sealed class AutopilotThreats
     // (the box hides from eyes that have not seen it, not from a hunter's touch).
     bool StayHidden(Vector3 player)
     {
-        if (_hiddenFor > MaxHideSeconds) return false;
+        if (_hiddenFor > MaxHideSeconds) { _braveUntil = Time.timeAsDouble + BraveSeconds; return false; }
         bool watcherAbout = false;
         var known = _senses.Known;
         for (int i = 0; i < known.Count; i++)
@@ -141,12 +149,23 @@ sealed class AutopilotThreats
             if (m is Vorn_BlueNewController blue)
             {
                 if (blue.isSmart && d < WatchDistance) return false;
+                Remember(at, player, d);
                 if (blue.isInCage && Standing(blue)) continue;
                 watcherAbout |= AutopilotSenses.InSight(player, at) ? d < ClearDistance : d < HeardDistance + 2f && !Standing(blue);
             }
             else if (m is Vorn_NewOrangeController && d < OrangeDistance) watcherAbout = true;
         }
-        return watcherAbout;
+        // A monster that stood close before the bot hid makes no sound standing: it is where it was last seen
+        // until its footsteps say otherwise.
+        return watcherAbout || (Time.timeAsDouble - _lastWatcherSeen < RememberSeconds
+            && AutopilotSenses.Flat(_lastWatcherAt - player).Length() < HeardDistance);
+    }
+
+    void Remember(Vector3 at, Vector3 player, float d)
+    {
+        if (d >= ClearDistance ||  !AutopilotSenses.InSight(player, at)) return;
+        _lastWatcherAt = at;
+        _lastWatcherSeen = Time.timeAsDouble;
     }
 
     bool NoneSpotted()
