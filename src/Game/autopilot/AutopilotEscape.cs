@@ -16,6 +16,7 @@ public sealed class AutopilotEscape
     /// <summary>Metres added to a spot no monster's path reaches (behind a door it cannot pass).</summary>
     const float Unreached = 30f;
     const float KeepLead = 2f;
+    const float Reached = 1.5f, MinRun = 3f;
     /// <summary>A path passing a monster closer than this runs into it.</summary>
     public const float PathClearance = 2.2f;
     const float ReplanSeconds = 0.4f;
@@ -64,7 +65,7 @@ public sealed class AutopilotEscape
         float bestScore = float.NegativeInfinity, anyScore = float.NegativeInfinity;
         var any = player;
         // The spot run to last keeps a small lead, so the bot does not zigzag between two equal ones.
-        if (_hasSpot && Consider(grid, player, _spot, out float kept, out bool keptClear))
+        if (_hasSpot && AutopilotSenses.Flat(_spot - player).Length() > Reached && Consider(grid, player, _spot, out float kept, out bool keptClear))
         {
             if (keptClear) { bestScore = kept + KeepLead; best = _spot; }
             anyScore = kept + KeepLead; any = _spot;
@@ -90,15 +91,17 @@ public sealed class AutopilotEscape
         score = 0f;
         clear = false;
         if (grid.FindPath(player, at, _corners, allowPartial: false) != NavPathStatus.Complete) return false;
-        score = Score(grid, player, at, out clear);
-        return true;
+        score = Score(grid, player, at, out clear, out float walked);
+        // A spot reached is no escape: standing there waits for the hunter.
+        return walked >= MinRun;
     }
 
     // How far behind the nearest monster is when the bot gets there, a wide berth on the way, and hidden from all
     // of them at the end.
-    float Score(NavGrid grid, Vector3 player, Vector3 at, out bool clear)
+    float Score(NavGrid grid, Vector3 player, Vector3 at, out bool clear, out float walked)
     {
-        float berth = float.MaxValue, walked = 0f;
+        float berth = float.MaxValue;
+        walked = 0f;
         var from = player;
         for (int i = 0; i < _corners.Count; i++)
         {
