@@ -39,6 +39,7 @@ sealed class AutopilotThreats
     readonly AutopilotSenses _senses = new();
     readonly AutopilotEscape _escape = new();
     readonly List<Monster> _dangers = new();
+    readonly List<Monster> _greens = new();
     float _hiddenFor;
     double _braveUntil, _lastWatcherSeen = double.NegativeInfinity;
     Vector3 _lastWatcherAt;
@@ -128,7 +129,9 @@ sealed class AutopilotThreats
         if (!AutopilotSenses.InSight(player, at)) return d < HeardDistance && Coming(blue, at, player);
         if (d > WatchDistance) return false;
         float facing = Vector3.Dot(AutopilotSenses.Facing(blue), AutopilotSenses.Flat(player - at) / MathF.Max(d, 1e-3f));
-        seesNow = d < BlueEyes && facing > EyesCos;
+        // Standing within its eyes' reach, it may turn and see the bot any moment while the box closes: walk out of
+        // its sight instead.
+        seesNow = d < BlueEyes && (facing > EyesCos || Standing(blue));
         // One that stands looking elsewhere starts walking any moment, any way: the bot does not come within its eyes' reach.
         if (Standing(blue) && !seesNow) return d < StandingWatchDistance;
         return d < NearDistance || facing > FacingCos;
@@ -187,7 +190,12 @@ sealed class AutopilotThreats
             float d = off.Length();
             if (d > (Standing(green) ? StandingGreenKeepAway : GreenKeepAway) || d < 1e-3f) continue;
             away = player + off / d * 3f;
-            return NavGrid.Current != null && NavGrid.Current.SamplePosition(away, 2f, out away);
+            if (NavGrid.Current == null) return false;
+            if (NavGrid.Current.SamplePosition(away, 2f, out away) && NavGrid.Current.IsWalkable(away)) return true;
+            // Backed against a wall: the way round it.
+            _greens.Clear();
+            _greens.Add(green);
+            return _escape.Plan(player, _greens, out away);
         }
         return false;
     }
