@@ -17,6 +17,8 @@ public sealed class AutopilotEscape
     const float Unreached = 30f;
     const float KeepLead = 2f;
     const float Reached = 1.5f, MinRun = 3f;
+    const int OpenRays = 12;
+    const float OpenReach = 5f, OpenBonus = 8f;
     /// <summary>A path passing a monster closer than this runs into it.</summary>
     public const float PathClearance = 2.2f;
     const float ReplanSeconds = 0.4f;
@@ -117,7 +119,19 @@ public sealed class AutopilotEscape
             seen |= AutopilotSenses.InSight(at, _threats[t]);
         }
         clear = berth >= PathClearance;
-        return lead + 0.5f * MathF.Min(berth, 6f) + (seen ? 0f : OutOfSightBonus);
+        return lead + 0.5f * MathF.Min(berth, 6f) + (seen ? 0f : OutOfSightBonus) + OpenBonus * Openness(grid, at);
+    }
+
+    // The share of ways out of a spot that run on for a few metres: a corner or the end of a corridor is a trap.
+    static float Openness(NavGrid grid, Vector3 at)
+    {
+        int open = 0;
+        for (int k = 0; k < OpenRays; k++)
+        {
+            float a = k * MathF.Tau / OpenRays;
+            if (!grid.Raycast(at, at + new Vector3(MathF.Cos(a), 0f, MathF.Sin(a)) * OpenReach)) open++;
+        }
+        return open / (float)OpenRays;
     }
 
     float PathLength(NavGrid grid, Vector3 from, Vector3 to)
