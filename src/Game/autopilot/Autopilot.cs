@@ -6,7 +6,7 @@ namespace Vorn.Game;
 /// <summary>A bot that plays levels through the real flow: taps play, walks the map on the navigation grid, picks
 /// items up, feeds the machines, walks into locked tablets and plays the puzzle they open, walks into the gate,
 /// and presses next level. It sits through the tutorials as a new player does, reading on through their dialogs. It
-/// hides from watching monsters and steps aside from creeping ones. It prints one line per level and a summary, then quits.</summary>
+/// hides from watching monsters, runs from hunting ones, keeps its routes away from them and steps aside from creeping ones. It prints one line per level and a summary, then quits.</summary>
 public class Autopilot : Component
 {
     /// <summary>How long the bot looks at a puzzle it cannot read before it closes the panel, as a stuck player would.</summary>
@@ -91,7 +91,10 @@ public class Autopilot : Component
         var panel = UIManager.Instance.pfb_PanelPuzzllerGames;
         if (panel.gameObject.activeSelf) { _steering.Stop(player.TamberInputs); PlayPuzzle(panel); return; }
         _panelOpenFor = 0f;
-        if (_threats.HandleHiding(player.transform.position, Time.deltaTime)) { _steering.Stop(player.TamberInputs); return; }
+        var move = _threats.Decide(player.transform.position, Time.deltaTime, out var refuge);
+        AutopilotRoutes.NoteThreats(_threats.Known);
+        if (move == AutopilotThreats.Move.Stay) { _steering.Stop(player.TamberInputs); return; }
+        if (move == AutopilotThreats.Move.Flee) { _steering.Walk(player.transform, player.TamberInputs, refuge, Time.deltaTime); return; }
         if (_threats.AvoidGreen(player.transform.position, out var away))
         {
             _steering.StepAway(player.transform, player.TamberInputs, away);

@@ -36,6 +36,7 @@ public static class AutopilotRoutes
         s_PlannedAt = double.NegativeInfinity;
         s_HasChosen = false;
         s_World = null;
+        s_Threats.Clear();
     }
 
     /// <summary>The goal the bot now walks to; it keeps a lead of <see cref="KeepLead"/> in <see cref="Cost"/>.</summary>
@@ -63,7 +64,43 @@ public static class AutopilotRoutes
             metres = WalkingDistance(from, to);
             s_Planned.Add((to, metres));
         }
+        metres += DangerNear(to);
         return s_HasChosen && Vector3.DistanceSquared(to, s_Chosen) < 0.25f ? metres - KeepLead : metres;
+    }
+
+    /// <summary>Added to a goal that a known monster stands close to: the bot takes another goal first.</summary>
+    public const float DangerCost = 30f;
+    const float DangerReach = 7f;
+    static readonly List<Vector3> s_Threats = new();
+
+    /// <summary>The monsters the bot knows of this frame (the green one, which only creeps, aside).</summary>
+    public static void NoteThreats(IReadOnlyList<Monster> known)
+    {
+        s_Threats.Clear();
+        for (int i = 0; i < known.Count; i++)
+            if (known[i] is not Vorn_NewHorrorGreen) s_Threats.Add(AutopilotSenses.Where(known[i]));
+    }
+
+    static float DangerNear(Vector3 goal)
+    {
+        float cost = 0f;
+        for (int i = 0; i < s_Threats.Count; i++)
+            if (Flat(goal - s_Threats[i]) < DangerReach) cost += DangerCost;
+        return cost;
+    }
+
+    // A path that runs past a known monster costs as much as a goal beside one.
+    static float DangerAlong(Vector3 from)
+    {
+        if (s_Threats.Count == 0) return 0f;
+        var a = from;
+        foreach (var corner in s_Corners)
+        {
+            for (int i = 0; i < s_Threats.Count; i++)
+                if (AutopilotEscape.SegmentDistance(a, corner, s_Threats[i]) < AutopilotEscape.PathClearance) return DangerCost;
+            a = corner;
+        }
+        return 0f;
     }
 
     /// <summary>Metres on foot along the grid to the goal's approach spot and on into the goal.</summary>
@@ -77,7 +114,7 @@ public static class AutopilotRoutes
         float metres = 0f;
         var at = from;
         foreach (var corner in s_Corners) { metres += Flat(corner - at); at = corner; }
-        return metres + Flat(to - at);
+        return metres + Flat(to - at) + DangerAlong(from);
     }
 
     /// <summary>Where to walk before stepping into <paramref name="goal"/>: the goal itself when it stands on the grid,

@@ -75,6 +75,23 @@ public sealed class ResultTests
     }
 
     [Fact]
+    public void A_second_loss_of_the_level_does_not_bring_the_screen_back_after_restart()
+    {
+        // The clock runs out, and a monster catches the player a moment later.
+        using var h = new GameHarness();
+        StartLevel(h, 2);
+        var result = GameHarness.Ui.pfb_Result;
+        Lose();
+        h.Seconds(0.6f);
+        Lose();
+        h.Seconds(0.5f);
+        Assert.True(result.gameObject.activeSelf);
+        h.Click(result.btnRestart);
+        h.Seconds(2f);
+        Assert.False(result.gameObject.activeSelf);
+    }
+
+    [Fact]
     public void A_loss_offers_restart_and_revive_and_revive_without_an_ad_shows_the_message()
     {
         using var h = new GameHarness();

@@ -177,7 +177,7 @@ public class pfb_Result : UIBehavior, IEndState, IEndGame
         AdManager.Instance.ShowInterstitial(AnalyticsEvents.ClickNextLevelPopupResult);
         SoundManager.Instance.PlayAudioClip(SoundType.CLICK, true);
         Data.CurrentLevel += 1;
-        gameObject.SetActive(false);
+        Leave();
         var gm = GameManager.Instance;
         gm.BackToWaitingScene();
         UIManager.Instance.pfb_GamePlay.Shop_Booster.ResetAllBoostNumber();
@@ -192,7 +192,15 @@ public class pfb_Result : UIBehavior, IEndState, IEndGame
         SoundManager.Instance.PlayAudioClip(SoundType.CLICK, true);
         UIManager.Instance.pfb_GamePlay.Shop_Booster.ResetAllBoostNumber();
         PlayerController.Instance.ResetPlusSpeed();
-        gameObject.SetActive(false);
+        Leave();
         GameManager.Instance.BackToWaitingScene();
+    }
+
+    // A second end of the same level (a monster's catch just after the clock ran out) has its showing still
+    // pending: it belongs to the level left here, and would bring the screen back over the next one.
+    void Leave()
+    {
+        Tweens.Kill(this);
+        gameObject.SetActive(false);
     }
 }
