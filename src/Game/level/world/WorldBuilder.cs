@@ -157,5 +157,6 @@ public class WorldBuilder : Component
         var renderer = go.AddComponent<MeshRenderer>();
         renderer.mesh = mesh;
         renderer.sharedMaterial = material;
+        renderer.isStatic = true;
     }
 }
