@@ -28,9 +28,7 @@ public sealed class RenderQueue
 
     /// <param name="throughWallsFrustum">The volume in which outlines through walls are still wanted (they ignore
     /// the fog, so it usually reaches farther than <paramref name="frustum"/>).</param>
-    /// <param name="statics">Merged static renderers: their intact batches are drawn in place of their members.</param>
-    public void Collect(IReadOnlyList<MeshRenderer> renderers, in ViewFrustum frustum, in ViewFrustum throughWallsFrustum, Vector3 viewer,
-        StaticBatches? statics = null)
+    public void Collect(IReadOnlyList<MeshRenderer> renderers, in ViewFrustum frustum, in ViewFrustum throughWallsFrustum, Vector3 viewer)
     {
         _opaque.Clear();
         _transparent.Clear();
@@ -41,7 +39,6 @@ public sealed class RenderQueue
         {
             var r = renderers[i];
             if (r == null || !r.isActiveAndEnabled || r.mesh == null || r.mesh.triangleCount == 0) continue;
-            if (statics != null && statics.IsMerged(r)) continue;
             var item = new DrawItem
             {
                 renderer = r,
@@ -66,39 +63,9 @@ public sealed class RenderQueue
             if (xray) _throughWalls.Add(item);
             else if (r.outline) _outlined.Add(item);
         }
-        if (statics != null) CollectBatches(statics, frustum, viewer);
         SortFarthestFirst(_transparent);
         // Near surfaces first, so the depth test rejects hidden pixels before they are shaded.
         SortNearestFirst(_opaque);
-    }
-
-    void CollectBatches(StaticBatches statics, in ViewFrustum frustum, Vector3 viewer)
-    {
-        var batches = statics.Batches;
-        for (int i = 0; i < batches.Count; i++)
-        {
-            var b = batches[i];
-            if (b.broken) continue;
-            var item = new DrawItem { renderer = b.FirstRenderer, mesh = b.mesh, material = b.material, world = Matrix4x4.Identity };
-            ViewFrustum.BoundingSphere(b.mesh, item.world, out var center, out float radius);
-            if (!frustum.Intersects(center, radius))
-            {
-                Culled++;
-                continue;
-            }
-            item.center = center;
-            item.radius = radius;
-            item.distanceSq = NearestDistanceSq(b.mesh, viewer);
-            item.surfaceDrawn = true;
-            _opaque.Add(item);
-        }
-    }
-
-    /// <summary>Squared distance from the viewer to the batch's box: a batch the viewer stands in sorts first.</summary>
-    static float NearestDistanceSq(Mesh mesh, Vector3 viewer)
-    {
-        var nearest = Vector3.Clamp(viewer, mesh.boundsMin, mesh.boundsMax);
-        return Vector3.DistanceSquared(nearest, viewer);
     }
 
     static void SortNearestFirst(List<DrawItem> items)

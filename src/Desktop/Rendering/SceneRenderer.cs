@@ -22,7 +22,6 @@ public sealed unsafe class SceneRenderer : IDisposable
     bool _stock;
     readonly LightSelection _lights = new();
     readonly RenderQueue _queue = new();
-    readonly StaticBatches _statics = new();
     readonly RTexture _white;
     readonly int[] _drawLights = new int[LightSelection.MaxLightsPerDraw];
     RMaterial _material;
@@ -42,7 +41,6 @@ public sealed unsafe class SceneRenderer : IDisposable
     }
 
     public int LastDrawn { get; private set; }
-    public int StaticBatchCount => _statics.Batches.Count;
     public int LastCulled => _queue.Culled;
     public int LastLights => _lights.Count;
 
@@ -66,8 +64,7 @@ public sealed unsafe class SceneRenderer : IDisposable
         var frustum = ViewFrustum.Create(eye, t.rotation, tanHalfFov, aspect, camera.nearClipPlane, reach);
         // Outlines through walls ignore the fog, so they are wanted up to the far plane.
         var throughWalls = ViewFrustum.Create(eye, t.rotation, tanHalfFov, aspect, camera.nearClipPlane, camera.farClipPlane);
-        _statics.Check();
-        _queue.Collect(MeshRenderer.active, frustum, throughWalls, eye, _statics);
+        _queue.Collect(MeshRenderer.active, frustum, throughWalls, eye);
 
         Rlgl.SetClipPlanes(camera.nearClipPlane, camera.farClipPlane);
         Raylib.BeginMode3D(ToRaylibCamera(camera, eye));
@@ -87,17 +84,13 @@ public sealed unsafe class SceneRenderer : IDisposable
 
     /// <summary>Uploads the mesh and texture of every renderer, shown or not, whenever new renderers exist (a load
     /// or a pool filling up): a monster that walks into view later then costs no upload, and no allocation, on the
-    /// frame it first shows. Repeated now and then so that unseen pooled objects are not evicted. New static
-    /// renderers (a world built) merge into batches here too.</summary>
+    /// frame it first shows. Repeated now and then so that unseen pooled objects are not evicted.</summary>
     void UploadAhead()
     {
         if (MeshRenderer.created == _uploadedAheadOf && ++_framesSinceUploadAhead < KeepResidentFrames) return;
         _uploadedAheadOf = MeshRenderer.created;
         _framesSinceUploadAhead = 0;
         var all = MeshRenderer.all;
-        _statics.Rebuild(all);
-        var batches = _statics.Batches;
-        for (int i = 0; i < batches.Count; i++) _meshes.TryGet(batches[i].mesh, out _);
         for (int i = 0; i < all.Count; i++)
         {
             var r = all[i];

@@ -34,10 +34,6 @@ public sealed class MeshRenderer : Component
     /// <summary>The outline is drawn over the scene, so it shows through walls (the sight booster).</summary>
     public bool outlineThroughWalls;
 
-    /// <summary>Set where the level is built, for what never moves, switches off or changes its look: the host may
-    /// merge it with its neighbours into one draw.</summary>
-    public bool isStatic;
-
     /// <summary>Every renderer that is active and enabled.</summary>
     public static IReadOnlyList<MeshRenderer> active => s_Active.Items;
 

@@ -36,7 +36,7 @@ public sealed class DoorBuilder
         AddDoorSound(go, door);
         AddCheckZones(go, door, w, h);
 
-        AddPiece(go, "Frame", Shared($"frame {w}", () => Frame(w, h, t)), _materials.DoorFrame).isStatic = true;
+        AddPiece(go, "Frame", Shared($"frame {w}", () => Frame(w, h, t)), _materials.DoorFrame);
         door.Left_Door = Leaf(go, "LeafLeft", new Vector3(-w / 2, 0, 0), 180f, w, h);
         door.Right_Door = Leaf(go, "LeafRight", new Vector3(w / 2, 0, 0), 0f, w, h);
         door.LeftSight = DoorSight.AddBlocker(door.Left_Door, new Vector3(-w / 4, h / 2, 0), new Vector3(w / 2, h, 0.06f));

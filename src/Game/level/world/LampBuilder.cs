@@ -39,15 +39,15 @@ public sealed class LampBuilder
         switch (authored.Fixture)
         {
             case LightFixture.Tube:
-                AddPiece(lamp, "Housing", Shared("tube housing", () => Box(new Vector3(0, 0.04f, 0), new Vector3(1.3f, 0.05f, 0.2f))), _materials.DarkMetal).isStatic = true;
+                AddPiece(lamp, "Housing", Shared("tube housing", () => Box(new Vector3(0, 0.04f, 0), new Vector3(1.3f, 0.05f, 0.2f))), _materials.DarkMetal);
                 return AddPiece(lamp, "Tube", Shared("tube", () => Box(Vector3.Zero, new Vector3(1.2f, 0.04f, 0.08f))), glow);
             case LightFixture.Bulb:
-                AddPiece(lamp, "Cage", Shared("bulb cage", BulbCage), _materials.DarkMetal).isStatic = true;
+                AddPiece(lamp, "Cage", Shared("bulb cage", BulbCage), _materials.DarkMetal);
                 return AddPiece(lamp, "Bulb", Shared("bulb", () => Box(Vector3.Zero, new Vector3(0.12f, 0.16f, 0.12f))), glow);
             default:
                 float cord = MathF.Max(0.05f, drop - 0.15f);
-                AddPiece(lamp, "Cord", Shared($"cord {cord:0.00}", () => Cord(cord)), _materials.Black).isStatic = true;
-                AddPiece(lamp, "Shade", Shared("shade", Shade), _materials.DarkMetal).isStatic = true;
+                AddPiece(lamp, "Cord", Shared($"cord {cord:0.00}", () => Cord(cord)), _materials.Black);
+                AddPiece(lamp, "Shade", Shared("shade", Shade), _materials.DarkMetal);
                 return AddPiece(lamp, "Bulb", Shared("bulb", () => Box(Vector3.Zero, new Vector3(0.12f, 0.16f, 0.12f))), glow);
         }
     }

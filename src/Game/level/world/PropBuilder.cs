@@ -84,7 +84,6 @@ public sealed class PropBuilder
         var renderer = go.AddComponent<MeshRenderer>();
         renderer.mesh = mesh;
         renderer.sharedMaterial = material;
-        renderer.isStatic = true;
     }
 
     static void AddLampLight(GameObject lamp)

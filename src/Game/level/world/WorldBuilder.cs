@@ -157,6 +157,5 @@ public class WorldBuilder : Component
         var renderer = go.AddComponent<MeshRenderer>();
         renderer.mesh = mesh;
         renderer.sharedMaterial = material;
-        renderer.isStatic = true;
     }
 }
