@@ -20,6 +20,7 @@ public static class Program
     public static int Main(string[] args)
     {
         if (args.Length > 0 && args[0] == "autoplay") return AutoplaySweep.Run(args[1..]);
+        if (args.Length > 0 && args[0] == "window") return PrintWindowRuns();
         StartupTrace.Mark("entry");
         var processStart = Process.GetCurrentProcess().StartTime.ToUniversalTime();
         BootHeadless();
@@ -71,7 +72,13 @@ public static class Program
         Print("analytics_event_us", ServicesBench.MeasureAnalyticsEvent());
         Print("ads_show_alloc_bytes_per_frame", ServicesBench.MeasureAdShowAllocation(StepHeld));
 
-        // Level 3 in play (the bot walking) and level 30 with the ten monsters of the showcase in front of the player.
+        return PrintWindowRuns();
+    }
+
+    /// <summary>Level 3 in play (the bot walking) and level 30 with the ten monsters of the showcase in front of the
+    /// player; <c>bench window</c> runs only these.</summary>
+    static int PrintWindowRuns()
+    {
         PrintWindowRun("render_level", "--level", "3", "--autoplay", "3-3", "--frames", "1200");
         var showcase = PrintWindowRun("render", "--level", "30", "--showcase", "monsters", "--frames", "1200");
         if (showcase != null)

@@ -15,18 +15,25 @@ public static class GameWindow
     public static void Open()
     {
         const ConfigFlags baseFlags = ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint;
-        if (!TryOpen(baseFlags | ConfigFlags.Msaa4xHint))
+        // Opened hidden and single-sampled first, to learn the rasterizer: on a CPU rasterizer a multisampled window
+        // costs about as much as the whole lit scene even with multisampling switched off (clears, pixel writes and
+        // the resolve at present all touch four samples), so there it stays single-sampled.
+        if (!TryOpen(baseFlags | ConfigFlags.HiddenWindow))
+            throw new InvalidOperationException("The window could not be opened: " + (RaylibLog.FatalMessage ?? "no display or no OpenGL 3.3"));
+        if (SoftwareGl.RendererName() is var renderer && SoftwareGl.IsSoftware(renderer))
+            Log.Info($"Software OpenGL ({renderer}): multisampling off (samples={SoftwareGl.FramebufferSamples()}).");
+        else
         {
-            Log.Info("No multisampled window; opening without MSAA.");
-            if (!TryOpen(baseFlags))
-                throw new InvalidOperationException("The window could not be opened: " + (RaylibLog.FatalMessage ?? "no display or no OpenGL 3.3"));
+            // Multisampling is chosen with the window: open it again with 4x MSAA, or as it was if that fails.
+            Raylib.CloseWindow();
+            if (!TryOpen(baseFlags | ConfigFlags.HiddenWindow | ConfigFlags.Msaa4xHint))
+            {
+                Log.Info("No multisampled window; opening without MSAA.");
+                if (!TryOpen(baseFlags | ConfigFlags.HiddenWindow))
+                    throw new InvalidOperationException("The window could not be opened: " + (RaylibLog.FatalMessage ?? "no display or no OpenGL 3.3"));
+            }
         }
-        else if (SoftwareGl.RendererName() is var renderer && SoftwareGl.IsSoftware(renderer))
-        {
-            // On a CPU rasterizer 4× MSAA costs about as much as the whole lit scene: frame rate matters more.
-            Log.Info($"Software OpenGL ({renderer}): multisampling off.");
-            SoftwareGl.DisableMultisample();
-        }
+        Raylib.ClearWindowState(ConfigFlags.HiddenWindow);
         IsOpen = true;
         // Esc belongs to the game (settings), not to raylib's quit shortcut.
         Raylib.SetExitKey(KeyboardKey.Null);

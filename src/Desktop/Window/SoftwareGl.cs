@@ -6,7 +6,7 @@ namespace Vorn.Desktop;
 /// <summary>Tells whether the current OpenGL context is a CPU rasterizer (Mesa llvmpipe and the like).</summary>
 public static unsafe class SoftwareGl
 {
-    const uint GlRenderer = 0x1F01;
+    const uint GlRenderer = 0x1F01, GlSamples = 0x80A9;
 
     static readonly string[] s_Libraries = OperatingSystem.IsWindows() ? new[] { "opengl32.dll" }
         : OperatingSystem.IsMacOS() ? new[] { "/System/Library/Frameworks/OpenGL.framework/OpenGL" }
@@ -30,18 +30,22 @@ public static unsafe class SoftwareGl
         return null;
     }
 
-    /// <summary>glDisable(GL_MULTISAMPLE) on the current context.</summary>
-    public static void DisableMultisample()
+    /// <summary>GL_SAMPLES of the bound framebuffer (0 single-sampled), or -1 when it cannot be read.</summary>
+    public static int FramebufferSamples()
     {
         foreach (var name in s_Libraries)
         {
             if (!NativeLibrary.TryLoad(name, out var lib)) continue;
-            if (NativeLibrary.TryGetExport(lib, "glDisable", out var export))
+            try
             {
-                ((delegate* unmanaged<uint, void>)export)(0x809D);
-                return;
+                if (!NativeLibrary.TryGetExport(lib, "glGetIntegerv", out var export)) continue;
+                int samples = -1;
+                ((delegate* unmanaged<uint, int*, void>)export)(GlSamples, &samples);
+                return samples;
             }
+            finally { NativeLibrary.Free(lib); }
         }
+        return -1;
     }
 
     public static bool IsSoftware([NotNullWhen(true)] string? renderer) =>

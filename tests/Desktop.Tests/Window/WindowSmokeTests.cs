@@ -20,6 +20,21 @@ public class WindowSmokeTests
         AssertNotBlank(new ImageStats(image));
     }
 
+    /// <summary>A multisampled window costs a CPU rasterizer four samples per pixel even with multisampling
+    /// switched off; the virtual screen's GL is one.</summary>
+    [XvfbFact]
+    public void OnSoftwareGlTheWindowIsSingleSampled()
+    {
+        using var tmp = new TempFolder();
+
+        var run = DesktopProgram.RunUnderXvfb("--frames", "3", "--verbose", "--data-dir", tmp.Path);
+
+        Assert.True(run.ExitCode == 0, $"exit code {run.ExitCode}\nstderr:\n{run.StdErr}");
+        string output = run.StdOut + run.StdErr;
+        Assert.Contains("Software OpenGL", output);
+        Assert.Contains("multisampling off (samples=0)", output);
+    }
+
     [XvfbFact]
     public void DemoRoomIsDarkFoggyAndLitAndLandsAtTheExactScreenshotPath()
     {
