@@ -47,10 +47,15 @@ public sealed class CaptionsAndComfortTests
         var captions = GameObject.FindObjectOfType<Captions>();
         captions.Check();
         Assert.Equal(on ? "[Footsteps — left]" : "", captions.lines[0].text);
-        // Gone a moment after the sound stops.
+        // A dark band as wide as the line behind it, so it reads over anything.
+        Assert.Equal(on, captions.backings[0].gameObject.activeSelf);
+        if (on) Assert.True(captions.backings[0].sizeDelta.X > captions.lines[0].preferredWidth);
+        // Gone a moment after the sound stops, band and all.
         monster.GetComponent<Vorn_BlueNewController>().PlaySoundWalking(false);
         h.Seconds(Captions.HoldSeconds + 0.6f);
         Assert.DoesNotContain(captions.lines, l => l.text.Contains("Footsteps"));
+        for (int i = 0; i < captions.lines.Length; i++)
+            Assert.Equal(captions.lines[i].text.Length > 0, captions.backings[i].gameObject.activeSelf);
     }
 
     [Fact]

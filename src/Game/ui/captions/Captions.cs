@@ -14,6 +14,10 @@ public class Captions : Component
     public const float HoldSeconds = 1.5f;
 
     public readonly Text[] lines = new Text[MaxLines];
+    /// <summary>A dark band behind each shown line, so it reads over a pale monster or a lit wall.</summary>
+    public readonly RectTransform[] backings = new RectTransform[MaxLines];
+    static readonly Color BackingColor = new(0f, 0f, 0f, 0.6f);
+    const float BackingPadding = 36f, BackingHeight = 48f;
 
     readonly CaptionSource[] _shown = new CaptionSource[MaxLines];
     readonly float[] _distances = new float[MaxLines];
@@ -51,7 +55,7 @@ public class Captions : Component
         {
             if (_shown[i] == null) continue;
             var dir = CaptionDirections.Of(at, facing, _shown[i].source.transform.position);
-            lines[i].text = _shown[i].Line(dir);
+            SetLine(i, _shown[i].Line(dir));
             _heldFor[i] = 0f;
         }
         FadeStale();
@@ -87,12 +91,21 @@ public class Captions : Component
     void FadeStale()
     {
         for (int i = 0; i < MaxLines; i++)
-            if (_heldFor[i] > HoldSeconds && lines[i].text.Length > 0) lines[i].text = "";
+            if (_heldFor[i] > HoldSeconds && lines[i].text.Length > 0) SetLine(i, "");
     }
 
     void Clear()
     {
-        for (int i = 0; i < MaxLines; i++) if (lines[i].text.Length > 0) lines[i].text = "";
+        for (int i = 0; i < MaxLines; i++) if (lines[i].text.Length > 0) SetLine(i, "");
+    }
+
+    void SetLine(int i, string text)
+    {
+        lines[i].text = text;
+        var backing = backings[i];
+        if (backing == null) return;
+        backing.gameObject.SetActive(text.Length > 0);
+        if (text.Length > 0) backing.sizeDelta = new Vector2(lines[i].preferredWidth + BackingPadding, BackingHeight);
     }
 
     /// <summary>Three lines low in the middle of the screen, over the play view and under the screens.</summary>
@@ -102,7 +115,12 @@ public class Captions : Component
         var captions = go.AddComponent<Captions>();
         for (int i = 0; i < MaxLines; i++)
         {
-            var rt = UiFactory.Rect("Line" + i, go.transform, new Vector2(0.5f, 0f), new Vector2(0f, 330f - i * 52f), new Vector2(1100f, 50f));
+            var at = new Vector2(0f, 330f - i * 52f);
+            var backing = UiFactory.Rect("Backing" + i, go.transform, new Vector2(0.5f, 0f), at, new Vector2(BackingPadding, BackingHeight));
+            UiFactory.Image(backing, BackingColor);
+            backing.gameObject.SetActive(false);
+            captions.backings[i] = backing;
+            var rt = UiFactory.Rect("Line" + i, go.transform, new Vector2(0.5f, 0f), at, new Vector2(1100f, 50f));
             captions.lines[i] = UiFactory.Label(rt, "", 36, UiFactory.Ink, TextAnchor.MiddleCenter, bold: true);
         }
         return captions;
