@@ -12,6 +12,22 @@ public sealed class LightSelection
     /// <summary>Lights the shader loops over for one draw; per-pixel cost grows with it.</summary>
     public const int MaxLightsPerDraw = 3;
 
+    /// <summary>How much of a surface the fog still lets through (1 clear) above which it gets every light, and
+    /// above which it gets two; deeper in the fog only the strongest light is drawn.</summary>
+    public const float AllLightsVisibility = 0.5f, TwoLightsVisibility = 0.2f;
+
+    /// <summary>How many lights a surface is worth at <paramref name="fogVisibility"/> (the fog factor of its
+    /// nearest point): the weaker lights of a fogged surface change few pixel values, and each costs the same as
+    /// the strongest on every pixel.</summary>
+    public static int Budget(float fogVisibility) =>
+        fogVisibility >= AllLightsVisibility ? MaxLightsPerDraw : fogVisibility >= TwoLightsVisibility ? 2 : 1;
+
+    /// <summary>The light budget of a bounding sphere <paramref name="distance"/> metres from the viewer (centre),
+    /// judged by the scene's fog at its nearest point, so that a wide floor running up to the viewer keeps every
+    /// light.</summary>
+    public static int BudgetAt(float distance, float radius) =>
+        Budget(RenderSettings.FogVisibility(MathF.Max(0f, distance - radius)));
+
     readonly LightSample[] _chosen = new LightSample[MaxLights];
     readonly float[] _score = new float[MaxLights];
 

@@ -1,91 +1,60 @@
 using System.Numerics;
-using Raylib_cs;
 using Vorn.Engine;
-using RShader = Raylib_cs.Shader;
 
 namespace Vorn.Desktop;
 
-/// <summary>Our scene shader on the GPU, with every uniform location looked up once.</summary>
-public sealed unsafe class LightingShader : IDisposable
+/// <summary>Our scene shader on the GPU: one program per light count (0 to
+/// <see cref="LightSelection.MaxLightsPerDraw"/>) for the scene's fog mode, and the frame's lights in raylib space.</summary>
+/// <remarks>A draw pays per pixel only for the lights that reach it. Programs for another fog mode are compiled
+/// when the scene first asks for it (the game keeps one mode).</remarks>
+public sealed class LightingShader : IDisposable
 {
-    readonly int _locViewPos, _locAmbient, _locDrawLightCount, _locLightPosRange, _locLightDirType, _locLightRadiance,
-        _locLightCone, _locFogColorMode, _locFogParams, _locUvTransform, _locEmission, _locUnlit, _locFogScale;
+    const int FogModes = 4;
+
+    readonly LightingProgram?[][] _programs = new LightingProgram?[FogModes][];
+    LightingProgram?[] _current;
 
     readonly Vector4[] _posRange = new Vector4[LightSelection.MaxLights];
     readonly Vector4[] _dirType = new Vector4[LightSelection.MaxLights];
     readonly Vector3[] _radiance = new Vector3[LightSelection.MaxLights];
     readonly Vector2[] _cone = new Vector2[LightSelection.MaxLights];
-    readonly int[] _drawLights = new int[LightSelection.MaxLightsPerDraw];
-    // The lights of the current draw, gathered from the frame's arrays above in the order of _drawLights.
-    readonly Vector4[] _drawPosRange = new Vector4[LightSelection.MaxLightsPerDraw];
-    readonly Vector4[] _drawDirType = new Vector4[LightSelection.MaxLightsPerDraw];
-    readonly Vector3[] _drawRadiance = new Vector3[LightSelection.MaxLightsPerDraw];
-    readonly Vector2[] _drawCone = new Vector2[LightSelection.MaxLightsPerDraw];
-    int _drawLightCount = -1;
-    // The per-draw values last sent: consecutive draws of alike materials skip the uniform calls.
-    Vector4 _uvTransform = new(float.NaN);
-    Vector3 _emission = new(float.NaN);
-    int _unlit = -1;
-    float _fogScale = float.NaN;
 
     /// <summary>How far the fog sees into glowing unlit surfaces (flames, lamps), as a share of the distance: they
     /// read bright from farther away than lit ones.</summary>
     public const float GlowFogScale = 0.6f;
 
-    public RShader Shader { get; }
-
     public LightingShader()
     {
-        Shader = Raylib.LoadShaderFromMemory(LightingShaderSource.Vertex, LightingShaderSource.Fragment);
-        if (!Raylib.IsShaderValid(Shader)) throw new InvalidOperationException("The lighting shader did not compile (see the log).");
-        BindStandardLocations();
-        _locViewPos = Location("viewPos");
-        _locAmbient = Location("ambient");
-        _locDrawLightCount = Location("drawLightCount");
-        _locLightPosRange = Location("lightPosRange");
-        _locLightDirType = Location("lightDirType");
-        _locLightRadiance = Location("lightRadiance");
-        _locLightCone = Location("lightCone");
-        _locFogColorMode = Location("fogColorMode");
-        _locFogParams = Location("fogParams");
-        _locUvTransform = Location("uvTransform");
-        _locEmission = Location("emission");
-        _locUnlit = Location("unlit");
-        _locFogScale = Location("fogScale");
-        SetFogScale(1f);
+        _current = ProgramsFor(LightingShaderSource.FogModeNumber(RenderSettings.fog, RenderSettings.fogMode));
     }
 
-    void BindStandardLocations()
+    /// <summary>The variant of the current fog mode that adds <paramref name="lights"/> lights.</summary>
+    public LightingProgram Program(int lights) => _current[lights]!;
+
+    /// <summary>The unlit variant of the default fog mode, for raylib's material (any program of ours will do).</summary>
+    public Raylib_cs.Shader Shader => Program(0).Shader;
+
+    LightingProgram?[] ProgramsFor(int fogMode)
     {
-        Shader.Locs[(int)ShaderLocationIndex.MatrixMvp] = Location("mvp");
-        Shader.Locs[(int)ShaderLocationIndex.MatrixModel] = Location("matModel");
-        Shader.Locs[(int)ShaderLocationIndex.MatrixNormal] = Location("matNormal");
-        Shader.Locs[(int)ShaderLocationIndex.ColorDiffuse] = Location("colDiffuse");
-        Shader.Locs[(int)ShaderLocationIndex.MapAlbedo] = Location("texture0");
+        var set = _programs[fogMode];
+        if (set != null) return set;
+        set = new LightingProgram?[LightSelection.MaxLightsPerDraw + 1];
+        for (int n = 0; n < set.Length; n++) set[n] = new LightingProgram(n, fogMode);
+        _programs[fogMode] = set;
+        return set;
     }
-
-    int Location(string name) => Raylib.GetShaderLocation(Shader, name);
 
     /// <summary>Per-frame values: viewer, ambient, fog and the chosen lights (converted to raylib space).</summary>
     public void SetFrame(Vector3 viewerEngine, ReadOnlySpan<LightSample> lights)
     {
-        SetVec3(_locViewPos, WorldSpace.ToRaylib(viewerEngine));
-        SetVec3(_locAmbient, WorldSpace.Rgb(RenderSettings.ambientLight));
-        SetFog();
-        SetLights(lights);
-    }
-
-    void SetFog()
-    {
+        _current = ProgramsFor(LightingShaderSource.FogModeNumber(RenderSettings.fog, RenderSettings.fogMode));
         var c = RenderSettings.fogColor;
-        float mode = !RenderSettings.fog ? 0f : RenderSettings.fogMode switch
-        {
-            FogMode.Linear => 1f,
-            FogMode.Exponential => 2f,
-            _ => 3f,
-        };
-        SetVec4(_locFogColorMode, new Vector4(c.r, c.g, c.b, mode));
-        SetVec3(_locFogParams, new Vector3(RenderSettings.fogDensity, RenderSettings.fogStartDistance, RenderSettings.fogEndDistance));
+        var fogColor = new Vector3(c.r, c.g, c.b);
+        var fogParams = new Vector3(RenderSettings.fogDensity, RenderSettings.fogStartDistance, RenderSettings.fogEndDistance);
+        var viewer = WorldSpace.ToRaylib(viewerEngine);
+        var ambient = WorldSpace.Rgb(RenderSettings.ambientLight);
+        for (int n = 0; n < _current.Length; n++) _current[n]!.SetFrame(viewer, ambient, fogColor, fogParams);
+        SetLights(lights);
     }
 
     void SetLights(ReadOnlySpan<LightSample> lights)
@@ -102,89 +71,48 @@ public sealed unsafe class LightingShader : IDisposable
             _radiance[i] = l.radiance;
             _cone[i] = new Vector2(l.cosOuter, l.cosInner);
         }
-        _drawLightCount = -1;
-        SetDrawLights(ReadOnlySpan<int>.Empty);
     }
 
-    /// <summary>Which of the frame's lights (indices into the span given to <see cref="SetFrame"/>) light the next
-    /// draws; uploaded only when the set changes.</summary>
-    public void SetDrawLights(ReadOnlySpan<int> indices)
+    /// <summary>Readies the variant for <paramref name="indices"/> (lights of the frame, strongest first) and a lit
+    /// material; binds it.</summary>
+    public LightingProgram UseLit(ReadOnlySpan<int> indices, Vorn.Engine.Material m)
     {
-        int n = Math.Min(indices.Length, LightSelection.MaxLightsPerDraw);
-        if (n == _drawLightCount && indices[..n].SequenceEqual(new ReadOnlySpan<int>(_drawLights, 0, n))) return;
-        indices[..n].CopyTo(_drawLights);
-        _drawLightCount = n;
-        Raylib.SetShaderValue(Shader, _locDrawLightCount, &n, ShaderUniformDataType.Int);
-        if (n == 0) return;
-        for (int k = 0; k < n; k++)
-        {
-            int i = _drawLights[k];
-            _drawPosRange[k] = _posRange[i];
-            _drawDirType[k] = _dirType[i];
-            _drawRadiance[k] = _radiance[i];
-            _drawCone[k] = _cone[i];
-        }
-        fixed (Vector4* pr = _drawPosRange) Raylib.SetShaderValueV(Shader, _locLightPosRange, pr, ShaderUniformDataType.Vec4, n);
-        fixed (Vector4* dt = _drawDirType) Raylib.SetShaderValueV(Shader, _locLightDirType, dt, ShaderUniformDataType.Vec4, n);
-        fixed (Vector3* ra = _drawRadiance) Raylib.SetShaderValueV(Shader, _locLightRadiance, ra, ShaderUniformDataType.Vec3, n);
-        fixed (Vector2* co = _drawCone) Raylib.SetShaderValueV(Shader, _locLightCone, co, ShaderUniformDataType.Vec2, n);
-    }
-
-    /// <summary>Per-draw values of a material (colour and texture travel in raylib's material).</summary>
-    public void SetSurface(Vorn.Engine.Material m)
-    {
+        var program = Program(indices.Length);
+        program.SetDrawLights(indices, _posRange, _dirType, _radiance, _cone);
         var emission = WorldSpace.Rgb(m.emission);
-        SetUvTransform(new Vector4(m.textureScale.X, m.textureScale.Y, m.textureOffset.X, m.textureOffset.Y));
-        SetEmission(emission);
-        SetUnlit(m.unlit);
-        SetFogScale(FogScaleOf(m.unlit, emission));
+        program.SetSurface(UvTransform(m), emission, unlit: false, fogScale: 1f);
+        return program;
     }
+
+    /// <summary>Readies the unlit variant for a material that takes no lights (or raylib's stock look); binds it.</summary>
+    public LightingProgram UseUnlit(Vorn.Engine.Material m)
+    {
+        var program = Program(0);
+        var emission = WorldSpace.Rgb(m.emission);
+        program.SetSurface(UvTransform(m), emission, m.unlit, FogScaleOf(m.unlit, emission));
+        return program;
+    }
+
+    /// <summary>Outline hulls: flat colour, no lights, no texture tiling; fogged like the scene, except through
+    /// walls, where they must show at any distance.</summary>
+    public LightingProgram UseOutline(bool throughWalls)
+    {
+        var program = Program(0);
+        program.SetSurface(new Vector4(1f, 1f, 0f, 0f), Vector3.Zero, unlit: true, throughWalls ? 0f : 1f);
+        return program;
+    }
+
+    static Vector4 UvTransform(Vorn.Engine.Material m) =>
+        new(m.textureScale.X, m.textureScale.Y, m.textureOffset.X, m.textureOffset.Y);
 
     /// <summary>Glowing unlit surfaces cut through the fog; everything else fogs by the full distance.</summary>
     static float FogScaleOf(bool unlit, Vector3 emission) =>
         unlit && emission.X + emission.Y + emission.Z > 0f ? GlowFogScale : 1f;
 
-    /// <summary>Outline hulls: flat colour, no lights, no texture tiling; fogged like the scene, except through
-    /// walls, where they must show at any distance.</summary>
-    public void SetOutline(bool throughWalls)
+    public void Dispose()
     {
-        SetUvTransform(new Vector4(1f, 1f, 0f, 0f));
-        SetEmission(Vector3.Zero);
-        SetUnlit(true);
-        SetFogScale(throughWalls ? 0f : 1f);
+        foreach (var set in _programs)
+            if (set != null)
+                foreach (var p in set) p?.Dispose();
     }
-
-    void SetUvTransform(Vector4 v)
-    {
-        if (v == _uvTransform) return;
-        _uvTransform = v;
-        SetVec4(_locUvTransform, v);
-    }
-
-    void SetEmission(Vector3 v)
-    {
-        if (v == _emission) return;
-        _emission = v;
-        SetVec3(_locEmission, v);
-    }
-
-    void SetUnlit(bool unlit)
-    {
-        int v = unlit ? 1 : 0;
-        if (v == _unlit) return;
-        _unlit = v;
-        Raylib.SetShaderValue(Shader, _locUnlit, &v, ShaderUniformDataType.Int);
-    }
-
-    void SetFogScale(float v)
-    {
-        if (v == _fogScale) return;
-        _fogScale = v;
-        Raylib.SetShaderValue(Shader, _locFogScale, &v, ShaderUniformDataType.Float);
-    }
-
-    void SetVec3(int loc, Vector3 v) => Raylib.SetShaderValue(Shader, loc, &v, ShaderUniformDataType.Vec3);
-    void SetVec4(int loc, Vector4 v) => Raylib.SetShaderValue(Shader, loc, &v, ShaderUniformDataType.Vec4);
-
-    public void Dispose() => Raylib.UnloadShader(Shader);
 }

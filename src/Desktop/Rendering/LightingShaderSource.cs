@@ -2,7 +2,8 @@ namespace Vorn.Desktop;
 
 /// <summary>GLSL 330 core source of the scene shader: per-pixel ambient + the frame's point, spot or directional
 /// lights that reach the draw (up to three of eight), texture × colour with tiling and offset, emission, and distance
-/// fog (weaker on glowing unlit surfaces, none on outlines seen through walls).</summary>
+/// fog (weaker on glowing unlit surfaces, none on outlines seen through walls). One variant per light count and fog
+/// mode.</summary>
 public static class LightingShaderSource
 {
     public const string Vertex = """
@@ -31,9 +32,29 @@ public static class LightingShaderSource
         }
         """;
 
-    public const string Fragment = """
-        #version 330
-        #define MAX_DRAW_LIGHTS 3
+    /// <summary>The fragment shader of one variant: <paramref name="lights"/> lights (0 to
+    /// <see cref="LightSelection.MaxLightsPerDraw"/>; 0 also serves unlit surfaces) and one fog mode (0 off,
+    /// 1 linear, 2 exponential, 3 exponential squared).</summary>
+    /// <remarks>Both are compiled in rather than read from uniforms: the software rasterizer runs every side of a
+    /// branch on every pixel, so a light or a fog formula behind an "if" costs as much as one that is used.</remarks>
+    public static string Fragment(int lights, int fogMode)
+    {
+        ArgumentOutOfRangeException.ThrowIfNegative(lights);
+        ArgumentOutOfRangeException.ThrowIfGreaterThan(lights, LightSelection.MaxLightsPerDraw);
+        ArgumentOutOfRangeException.ThrowIfNegative(fogMode);
+        ArgumentOutOfRangeException.ThrowIfGreaterThan(fogMode, 3);
+        return $"#version 330\n#define DRAW_LIGHTS {lights}\n#define FOG_MODE {fogMode}\n" + FragmentBody;
+    }
+
+    /// <summary>The fog mode number a variant is compiled for.</summary>
+    public static int FogModeNumber(bool fog, Vorn.Engine.FogMode mode) => !fog ? 0 : mode switch
+    {
+        Vorn.Engine.FogMode.Linear => 1,
+        Vorn.Engine.FogMode.Exponential => 2,
+        _ => 3,
+    };
+
+    const string FragmentBody = """
         in vec3 fragPosition;
         in vec2 fragTexCoord;
         in vec3 fragNormal;
@@ -47,13 +68,14 @@ public static class LightingShaderSource
         uniform vec3 ambient;
         // The lights that reach this draw's bounds, strongest first. They are copied per draw rather than indexed
         // out of the frame's list: constant indices keep the software rasterizer from gathering them per pixel.
-        uniform int drawLightCount;
-        uniform vec4 lightPosRange[MAX_DRAW_LIGHTS];   // xyz position, w range
-        uniform vec4 lightDirType[MAX_DRAW_LIGHTS];    // xyz direction, w type: 0 point, 1 spot, 2 directional
-        uniform vec3 lightRadiance[MAX_DRAW_LIGHTS];
-        uniform vec2 lightCone[MAX_DRAW_LIGHTS];       // cos outer, cos inner
+        #if DRAW_LIGHTS > 0
+        uniform vec4 lightPosRange[DRAW_LIGHTS];   // xyz position, w range
+        uniform vec4 lightDirType[DRAW_LIGHTS];    // xyz direction, w type: 0 point, 1 spot, 2 directional
+        uniform vec3 lightRadiance[DRAW_LIGHTS];
+        uniform vec2 lightCone[DRAW_LIGHTS];       // cos outer, cos inner
+        #endif
 
-        uniform vec4 fogColorMode;                // rgb, a: 0 off, 1 linear, 2 exp, 3 exp squared
+        uniform vec3 fogColor;
         uniform vec3 fogParams;                   // density, start, end
         // Scales the distance the fog sees: 1 for ordinary surfaces, less for glowing ones that cut through it,
         // 0 for outlines seen through walls.
@@ -63,15 +85,20 @@ public static class LightingShaderSource
 
         float fogVisibility(float dist)
         {
-            int mode = int(fogColorMode.a + 0.5);
-            if (mode == 3) { float k = fogParams.x * dist; return exp(-k * k); }
-            if (mode == 1) return clamp((fogParams.z - dist) / max(fogParams.z - fogParams.y, 1e-4), 0.0, 1.0);
-            if (mode == 2) return exp(-fogParams.x * dist);
+        #if FOG_MODE == 3
+            float k = fogParams.x * dist;
+            return exp(-k * k);
+        #elif FOG_MODE == 2
+            return exp(-fogParams.x * dist);
+        #elif FOG_MODE == 1
+            return clamp((fogParams.z - dist) / max(fogParams.z - fogParams.y, 1e-4), 0.0, 1.0);
+        #else
             return 1.0;
+        #endif
         }
 
-        // One light, without branches: the software rasterizer shades pixels in lanes that would run every side of a
-        // branch anyway, so selects are cheaper than skipping.
+        #if DRAW_LIGHTS > 0
+        // One light, without branches: selects are cheaper than skipping on the software rasterizer.
         void addLight(vec4 posRange, vec4 dirType, vec3 radianceIn, vec2 cone, vec3 n, vec3 v, inout vec3 diffuse, inout vec3 specular)
         {
             vec3 d = posRange.xyz - fragPosition;
@@ -96,27 +123,32 @@ public static class LightingShaderSource
             s2 *= s2;
             specular += radiance * (s2 * s8 * 0.18);
         }
+        #endif
 
         void main()
         {
             vec4 base = texture(texture0, fragTexCoord) * colDiffuse;
-            vec3 color = base.rgb;
             vec3 toView = viewPos - fragPosition;
             float viewDist = length(toView);
-            if (unlit == 0)
-            {
-                vec3 n = normalize(fragNormal);
-                if (!gl_FrontFacing) n = -n;
-                vec3 v = toView / max(viewDist, 1e-4);
-                vec3 diffuse = ambient;
-                vec3 specular = vec3(0.0);
-                if (drawLightCount > 0) addLight(lightPosRange[0], lightDirType[0], lightRadiance[0], lightCone[0], n, v, diffuse, specular);
-                if (drawLightCount > 1) addLight(lightPosRange[1], lightDirType[1], lightRadiance[1], lightCone[1], n, v, diffuse, specular);
-                if (drawLightCount > 2) addLight(lightPosRange[2], lightDirType[2], lightRadiance[2], lightCone[2], n, v, diffuse, specular);
-                color = base.rgb * diffuse + specular;
-            }
+        #if DRAW_LIGHTS > 0
+            vec3 n = normalize(fragNormal);
+            if (!gl_FrontFacing) n = -n;
+            vec3 v = toView / max(viewDist, 1e-4);
+            vec3 diffuse = ambient;
+            vec3 specular = vec3(0.0);
+            addLight(lightPosRange[0], lightDirType[0], lightRadiance[0], lightCone[0], n, v, diffuse, specular);
+        #if DRAW_LIGHTS > 1
+            addLight(lightPosRange[1], lightDirType[1], lightRadiance[1], lightCone[1], n, v, diffuse, specular);
+        #endif
+        #if DRAW_LIGHTS > 2
+            addLight(lightPosRange[2], lightDirType[2], lightRadiance[2], lightCone[2], n, v, diffuse, specular);
+        #endif
+            vec3 color = base.rgb * diffuse + specular;
+        #else
+            vec3 color = unlit == 0 ? base.rgb * ambient : base.rgb;
+        #endif
             color += emission;
-            color = mix(fogColorMode.rgb, color, fogVisibility(viewDist * fogScale));
+            color = mix(fogColor, color, fogVisibility(viewDist * fogScale));
             finalColor = vec4(color, base.a);
         }
         """;

@@ -30,6 +30,8 @@ public sealed unsafe class MeshDrawer
         _locTexture = locs[(int)ShaderLocationIndex.MapAlbedo];
     }
 
+    public uint ShaderId => _shader.Id;
+
     /// <summary>Call inside BeginMode3D, before the first draw: takes rlgl's camera matrices and binds the shader.</summary>
     public void Begin()
     {
@@ -38,6 +40,14 @@ public sealed unsafe class MeshDrawer
         int unit = 0;
         if (_locTexture >= 0) Rlgl.SetUniform(_locTexture, &unit, (int)ShaderUniformDataType.Int, 1);
         Rlgl.ActiveTextureSlot(0);
+        Forget();
+    }
+
+    /// <summary>Binds the shader again after another drawer's (or a uniform call on another program) took over;
+    /// the texture is bound again on the next draw.</summary>
+    public void Resume()
+    {
+        Rlgl.EnableShader(_shader.Id);
         Forget();
     }
 

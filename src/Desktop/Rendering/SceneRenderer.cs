@@ -17,8 +17,10 @@ public sealed unsafe class SceneRenderer : IDisposable
     readonly MeshCache _meshes;
     readonly TextureCache _textures;
     readonly LightingShader _shader;
-    readonly MeshDrawer _litDrawer, _stockDrawer;
-    MeshDrawer _drawer;
+    // One drawer per lighting program, indexed by its light count; the stock one for the floor.
+    readonly MeshDrawer[] _litDrawers = new MeshDrawer[LightSelection.MaxLightsPerDraw + 1];
+    readonly MeshDrawer _stockDrawer;
+    MeshDrawer? _drawer;
     bool _stock;
     readonly LightSelection _lights = new();
     readonly RenderQueue _queue = new();
@@ -32,9 +34,8 @@ public sealed unsafe class SceneRenderer : IDisposable
         _meshes = meshes;
         _textures = textures;
         _shader = new LightingShader();
-        _litDrawer = new MeshDrawer(_shader.Shader);
+        for (int n = 0; n < _litDrawers.Length; n++) _litDrawers[n] = new MeshDrawer(_shader.Program(n).Shader);
         _stockDrawer = new MeshDrawer(new Raylib_cs.Shader { Id = Rlgl.GetShaderIdDefault(), Locs = Rlgl.GetShaderLocsDefault() });
-        _drawer = _litDrawer;
         _material = Raylib.LoadMaterialDefault();
         _material.Shader = _shader.Shader;
         _white = new RTexture { Id = Rlgl.GetTextureIdDefault(), Width = 1, Height = 1, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
@@ -50,7 +51,6 @@ public sealed unsafe class SceneRenderer : IDisposable
     public void Render(Camera camera, int width, int height, Vector2 shake, bool stockShader = false)
     {
         _stock = stockShader;
-        _drawer = _stock ? _stockDrawer : _litDrawer;
         UploadAhead();
         Raylib.ClearBackground(WorldSpace.ToRaylib(camera.clearColor));
         var t = camera.transform;
@@ -68,18 +68,48 @@ public sealed unsafe class SceneRenderer : IDisposable
 
         Rlgl.SetClipPlanes(camera.nearClipPlane, camera.farClipPlane);
         Raylib.BeginMode3D(ToRaylibCamera(camera, eye));
-        if (!_stock) _shader.SetFrame(eye, _lights.Lights);
-        _drawer.Begin();
+        BeginDrawers(eye);
         DrawOpaque();
         DrawOutlines();
         DrawTransparent();
         DrawOutlinesThroughWalls();
-        _drawer.End();
+        _stockDrawer.End();
         Rlgl.EnableBackfaceCulling();
         Raylib.EndMode3D();
         LastDrawn = _queue.Opaque.Count + _queue.Transparent.Count;
         _meshes.EndFrame();
         _textures.EndFrame();
+    }
+
+    void BeginDrawers(Vector3 eye)
+    {
+        if (_stock)
+        {
+            _stockDrawer.Begin();
+            _drawer = _stockDrawer;
+            return;
+        }
+        // The fog mode may have changed: the programs (and so the drawers) are the shader's current set.
+        _shader.SetFrame(eye, _lights.Lights);
+        for (int n = 0; n < _litDrawers.Length; n++)
+        {
+            if (_litDrawers[n].ShaderId != _shader.Program(n).Shader.Id) _litDrawers[n] = new MeshDrawer(_shader.Program(n).Shader);
+            _litDrawers[n].Begin();
+        }
+        _drawer = null;
+    }
+
+    /// <summary>Makes the drawer of <paramref name="program"/> the current one; setting the program's uniforms has
+    /// bound it already, but the drawer's cached texture and colour belong to the last program it drew with.</summary>
+    MeshDrawer Use(LightingProgram? program)
+    {
+        var drawer = program == null ? _stockDrawer : _litDrawers[program.LightCount];
+        if (drawer != _drawer)
+        {
+            drawer.Resume();
+            _drawer = drawer;
+        }
+        return drawer;
     }
 
     /// <summary>Uploads the mesh and texture of every renderer, shown or not, whenever new renderers exist (a load
@@ -172,8 +202,8 @@ public sealed unsafe class SceneRenderer : IDisposable
     {
         if (!_meshes.TryGet(item.mesh, out var gpu)) return;
         var r = item.renderer;
-        if (!_stock) _shader.SetOutline(throughWalls);
-        _drawer.Draw(gpu, WorldSpace.ToRaylibModel(OutlineHull.World(item.mesh, item.world, r.outlineWidth)), _white.Id,
+        var drawer = Use(_stock ? null : _shader.UseOutline(throughWalls));
+        drawer.Draw(gpu, WorldSpace.ToRaylibModel(OutlineHull.World(item.mesh, item.world, r.outlineWidth)), _white.Id,
             WorldSpace.ToRaylib(r.outlineColor.WithAlpha(1f)));
     }
 
@@ -181,11 +211,6 @@ public sealed unsafe class SceneRenderer : IDisposable
     {
         if (!_meshes.TryGet(item.mesh, out var gpu)) return;
         var m = item.material;
-        if (!m.unlit && !_stock)
-        {
-            int n = _lights.PickFor(item.center, item.radius, _drawLights);
-            _shader.SetDrawLights(new ReadOnlySpan<int>(_drawLights, 0, n));
-        }
         if (m.doubleSided) Rlgl.DisableBackfaceCulling();
         else Rlgl.EnableBackfaceCulling();
         var color = opaque ? m.color.WithAlpha(1f) : m.color;
@@ -195,10 +220,18 @@ public sealed unsafe class SceneRenderer : IDisposable
             int uploads = _textures.Uploads;
             texture = _textures.Get(m.mainTexture);
             // Loading a texture leaves texture 0 bound.
-            if (_textures.Uploads != uploads) _drawer.Forget();
+            if (_textures.Uploads != uploads) _drawer?.Forget();
         }
-        if (!_stock) _shader.SetSurface(m);
-        _drawer.Draw(gpu, WorldSpace.ToRaylibModel(item.world), texture.Id, WorldSpace.ToRaylib(color));
+        var drawer = Use(_stock ? null : UseProgram(item, m));
+        drawer.Draw(gpu, WorldSpace.ToRaylibModel(item.world), texture.Id, WorldSpace.ToRaylib(color));
+    }
+
+    LightingProgram UseProgram(in DrawItem item, Vorn.Engine.Material m)
+    {
+        if (m.unlit) return _shader.UseUnlit(m);
+        int n = _lights.PickFor(item.center, item.radius, _drawLights);
+        n = Math.Min(n, LightSelection.BudgetAt(MathF.Sqrt(item.distanceSq), item.radius));
+        return _shader.UseLit(new ReadOnlySpan<int>(_drawLights, 0, n), m);
     }
 
     public void Dispose()

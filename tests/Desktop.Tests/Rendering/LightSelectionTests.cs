@@ -98,3 +98,37 @@ public class LightSelectionTests : SceneTest
         Assert.Equal(LightType.Spot, selection.Lights[picked[0]].type);
     }
 }
+
+public class LightBudgetTests : SceneTest
+{
+    [Theory]
+    [InlineData(1f, LightSelection.MaxLightsPerDraw)]
+    [InlineData(LightSelection.AllLightsVisibility, LightSelection.MaxLightsPerDraw)]
+    [InlineData(LightSelection.AllLightsVisibility - 0.01f, 2)]
+    [InlineData(LightSelection.TwoLightsVisibility, 2)]
+    [InlineData(LightSelection.TwoLightsVisibility - 0.01f, 1)]
+    [InlineData(0f, 1)]
+    public void DeeperInTheFogFewerLightsAreDrawnButNeverNone(float visibility, int lights) =>
+        Assert.Equal(lights, LightSelection.Budget(visibility));
+
+    [Theory]
+    // The game's fog: thick squared-exponential, clear for a few metres, opaque past about 30.
+    [InlineData(3f, 0.3f, LightSelection.MaxLightsPerDraw)]
+    [InlineData(25f, 0.3f, 1)]
+    // A floor whose centre lies deep in the fog but whose near edge reaches the viewer.
+    [InlineData(25f, 24f, LightSelection.MaxLightsPerDraw)]
+    public void TheBudgetFollowsTheNearestPointOfTheBounds(float distance, float radius, int lights)
+    {
+        RenderSettings.fog = true;
+        RenderSettings.fogMode = FogMode.ExponentialSquared;
+        RenderSettings.fogDensity = 0.075f;
+        Assert.Equal(lights, LightSelection.BudgetAt(distance, radius));
+    }
+
+    [Fact]
+    public void WithoutFogEveryLightIsDrawnAtAnyDistance()
+    {
+        RenderSettings.fog = false;
+        Assert.Equal(LightSelection.MaxLightsPerDraw, LightSelection.BudgetAt(1000f, 0.1f));
+    }
+}

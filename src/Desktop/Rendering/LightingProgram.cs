@@ -1,0 +1,139 @@
+using System.Numerics;
+using Raylib_cs;
+using RShader = Raylib_cs.Shader;
+
+namespace Vorn.Desktop;
+
+/// <summary>One compiled variant of the scene shader (a light count and a fog mode), with its uniform locations
+/// and the per-draw values it last received: uniforms belong to a program, so each variant keeps its own.</summary>
+/// <remarks>Setting a uniform binds the program (raylib's SetShaderValue), which is the one the next draw uses.</remarks>
+public sealed unsafe class LightingProgram : IDisposable
+{
+    readonly int _locViewPos, _locAmbient, _locLightPosRange, _locLightDirType, _locLightRadiance, _locLightCone,
+        _locFogColor, _locFogParams, _locUvTransform, _locEmission, _locUnlit, _locFogScale;
+
+    readonly int[] _drawLights = new int[LightSelection.MaxLightsPerDraw];
+    // The lights of the current draw, gathered from the frame's arrays in the order of _drawLights.
+    readonly Vector4[] _drawPosRange = new Vector4[LightSelection.MaxLightsPerDraw];
+    readonly Vector4[] _drawDirType = new Vector4[LightSelection.MaxLightsPerDraw];
+    readonly Vector3[] _drawRadiance = new Vector3[LightSelection.MaxLightsPerDraw];
+    readonly Vector2[] _drawCone = new Vector2[LightSelection.MaxLightsPerDraw];
+    bool _drawLightsValid;
+    // The per-draw values last sent: consecutive draws of alike materials skip the uniform calls.
+    Vector4 _uvTransform = new(float.NaN);
+    Vector3 _emission = new(float.NaN);
+    int _unlit = -1;
+    float _fogScale = float.NaN;
+
+    public RShader Shader { get; }
+    /// <summary>How many lights this variant adds per pixel.</summary>
+    public int LightCount { get; }
+
+    public LightingProgram(int lights, int fogMode)
+    {
+        LightCount = lights;
+        Shader = Raylib.LoadShaderFromMemory(LightingShaderSource.Vertex, LightingShaderSource.Fragment(lights, fogMode));
+        if (!Raylib.IsShaderValid(Shader))
+            throw new InvalidOperationException($"The lighting shader ({lights} lights, fog mode {fogMode}) did not compile (see the log).");
+        BindStandardLocations();
+        _locViewPos = Location("viewPos");
+        _locAmbient = Location("ambient");
+        _locLightPosRange = Location("lightPosRange");
+        _locLightDirType = Location("lightDirType");
+        _locLightRadiance = Location("lightRadiance");
+        _locLightCone = Location("lightCone");
+        _locFogColor = Location("fogColor");
+        _locFogParams = Location("fogParams");
+        _locUvTransform = Location("uvTransform");
+        _locEmission = Location("emission");
+        _locUnlit = Location("unlit");
+        _locFogScale = Location("fogScale");
+        SetFogScale(1f);
+    }
+
+    void BindStandardLocations()
+    {
+        Shader.Locs[(int)ShaderLocationIndex.MatrixMvp] = Location("mvp");
+        Shader.Locs[(int)ShaderLocationIndex.MatrixModel] = Location("matModel");
+        Shader.Locs[(int)ShaderLocationIndex.MatrixNormal] = Location("matNormal");
+        Shader.Locs[(int)ShaderLocationIndex.ColorDiffuse] = Location("colDiffuse");
+        Shader.Locs[(int)ShaderLocationIndex.MapAlbedo] = Location("texture0");
+    }
+
+    int Location(string name) => Raylib.GetShaderLocation(Shader, name);
+
+    /// <summary>Per-frame values in raylib space; the lights of the last frame no longer hold.</summary>
+    public void SetFrame(Vector3 viewer, Vector3 ambient, Vector3 fogColor, Vector3 fogParams)
+    {
+        SetVec3(_locViewPos, viewer);
+        SetVec3(_locAmbient, ambient);
+        SetVec3(_locFogColor, fogColor);
+        SetVec3(_locFogParams, fogParams);
+        _drawLightsValid = false;
+    }
+
+    /// <summary>The lights of the next draws, as indices into the frame's arrays (exactly <see cref="LightCount"/>
+    /// of them are used); uploaded only when the set changes.</summary>
+    public void SetDrawLights(ReadOnlySpan<int> indices, Vector4[] posRange, Vector4[] dirType, Vector3[] radiance, Vector2[] cone)
+    {
+        int n = LightCount;
+        if (n == 0) return;
+        if (_drawLightsValid && indices[..n].SequenceEqual(new ReadOnlySpan<int>(_drawLights, 0, n))) return;
+        indices[..n].CopyTo(_drawLights);
+        _drawLightsValid = true;
+        for (int k = 0; k < n; k++)
+        {
+            int i = _drawLights[k];
+            _drawPosRange[k] = posRange[i];
+            _drawDirType[k] = dirType[i];
+            _drawRadiance[k] = radiance[i];
+            _drawCone[k] = cone[i];
+        }
+        fixed (Vector4* pr = _drawPosRange) Raylib.SetShaderValueV(Shader, _locLightPosRange, pr, ShaderUniformDataType.Vec4, n);
+        fixed (Vector4* dt = _drawDirType) Raylib.SetShaderValueV(Shader, _locLightDirType, dt, ShaderUniformDataType.Vec4, n);
+        fixed (Vector3* ra = _drawRadiance) Raylib.SetShaderValueV(Shader, _locLightRadiance, ra, ShaderUniformDataType.Vec3, n);
+        fixed (Vector2* co = _drawCone) Raylib.SetShaderValueV(Shader, _locLightCone, co, ShaderUniformDataType.Vec2, n);
+    }
+
+    public void SetSurface(Vector4 uvTransform, Vector3 emission, bool unlit, float fogScale)
+    {
+        SetUvTransform(uvTransform);
+        SetEmission(emission);
+        SetUnlit(unlit);
+        SetFogScale(fogScale);
+    }
+
+    void SetUvTransform(Vector4 v)
+    {
+        if (v == _uvTransform) return;
+        _uvTransform = v;
+        SetVec4(_locUvTransform, v);
+    }
+
+    void SetEmission(Vector3 v)
+    {
+        if (v == _emission) return;
+        _emission = v;
+        SetVec3(_locEmission, v);
+    }
+
+    void SetUnlit(bool unlit)
+    {
+        int v = unlit ? 1 : 0;
+        if (v == _unlit || _locUnlit < 0) return;
+        _unlit = v;
+        Raylib.SetShaderValue(Shader, _locUnlit, &v, ShaderUniformDataType.Int);
+    }
+
+    void SetFogScale(float v)
+    {
+        if (v == _fogScale) return;
+        _fogScale = v;
+        Raylib.SetShaderValue(Shader, _locFogScale, &v, ShaderUniformDataType.Float);
+    }
+
+    void SetVec3(int loc, Vector3 v) => Raylib.SetShaderValue(Shader, loc, &v, ShaderUniformDataType.Vec3);
+    void SetVec4(int loc, Vector4 v) => Raylib.SetShaderValue(Shader, loc, &v, ShaderUniformDataType.Vec4);
+
+    public void Dispose() => Raylib.UnloadShader(Shader);
+}
