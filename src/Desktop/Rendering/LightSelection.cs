@@ -28,6 +28,16 @@ public sealed class LightSelection
     public static int BudgetAt(float distance, float radius) =>
         Budget(RenderSettings.FogVisibility(MathF.Max(0f, distance - radius)));
 
+    /// <summary>Meshes with at least this many vertices, spaced at most this far apart on average (metres, over the
+    /// bounding radius), take their weaker lights per vertex: a limb or a head of a monster, not a wall or a crate.</summary>
+    public const int DenseMinVertices = 100;
+    public const float DenseSpacing = 0.05f;
+
+    /// <summary>Whether a mesh of <paramref name="vertexCount"/> vertices within <paramref name="radius"/> is dense
+    /// enough that light between its vertices varies little.</summary>
+    public static bool IsDense(int vertexCount, float radius) =>
+        vertexCount >= DenseMinVertices && radius < DenseSpacing * MathF.Sqrt(vertexCount);
+
     readonly LightSample[] _chosen = new LightSample[MaxLights];
     readonly float[] _score = new float[MaxLights];
 

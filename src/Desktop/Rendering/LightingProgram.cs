@@ -10,6 +10,7 @@ namespace Vorn.Desktop;
 public sealed unsafe class LightingProgram : IDisposable
 {
     readonly int _locViewPos, _locAmbient, _locLightPosRange, _locLightDirType, _locLightRadiance, _locLightCone,
+        _locVertexPosRange, _locVertexDirType, _locVertexRadiance, _locVertexCone,
         _locFogColor, _locFogParams, _locUvTransform, _locEmission, _locUnlit, _locFogScale;
 
     readonly int[] _drawLights = new int[LightSelection.MaxLightsPerDraw];
@@ -28,13 +29,19 @@ public sealed unsafe class LightingProgram : IDisposable
     public RShader Shader { get; }
     /// <summary>How many lights this variant adds per pixel.</summary>
     public int LightCount { get; }
+    /// <summary>How many weaker lights, after the pixel ones, it adds per vertex.</summary>
+    public int VertexLightCount { get; }
+    /// <summary>Where the shader keeps this program among its variants.</summary>
+    public int Index { get; }
 
-    public LightingProgram(int lights, int fogMode)
+    public LightingProgram(int index, int lights, int vertexLights, int fogMode)
     {
+        Index = index;
         LightCount = lights;
-        Shader = Raylib.LoadShaderFromMemory(LightingShaderSource.Vertex, LightingShaderSource.Fragment(lights, fogMode));
+        VertexLightCount = vertexLights;
+        Shader = Raylib.LoadShaderFromMemory(LightingShaderSource.Vertex(vertexLights), LightingShaderSource.Fragment(lights, fogMode, vertexLights));
         if (!Raylib.IsShaderValid(Shader))
-            throw new InvalidOperationException($"The lighting shader ({lights} lights, fog mode {fogMode}) did not compile (see the log).");
+            throw new InvalidOperationException($"The lighting shader ({lights} + {vertexLights} lights, fog mode {fogMode}) did not compile (see the log).");
         BindStandardLocations();
         _locViewPos = Location("viewPos");
         _locAmbient = Location("ambient");
@@ -42,6 +49,10 @@ public sealed unsafe class LightingProgram : IDisposable
         _locLightDirType = Location("lightDirType");
         _locLightRadiance = Location("lightRadiance");
         _locLightCone = Location("lightCone");
+        _locVertexPosRange = Location("vertexLightPosRange");
+        _locVertexDirType = Location("vertexLightDirType");
+        _locVertexRadiance = Location("vertexLightRadiance");
+        _locVertexCone = Location("vertexLightCone");
         _locFogColor = Location("fogColor");
         _locFogParams = Location("fogParams");
         _locUvTransform = Location("uvTransform");
@@ -72,11 +83,12 @@ public sealed unsafe class LightingProgram : IDisposable
         _drawLightsValid = false;
     }
 
-    /// <summary>The lights of the next draws, as indices into the frame's arrays (exactly <see cref="LightCount"/>
-    /// of them are used); uploaded only when the set changes.</summary>
+    /// <summary>The lights of the next draws, as indices into the frame's arrays (the first
+    /// <see cref="LightCount"/> per pixel, the next <see cref="VertexLightCount"/> per vertex); uploaded only when
+    /// the set changes.</summary>
     public void SetDrawLights(ReadOnlySpan<int> indices, Vector4[] posRange, Vector4[] dirType, Vector3[] radiance, Vector2[] cone)
     {
-        int n = LightCount;
+        int n = LightCount + VertexLightCount;
         if (n == 0) return;
         if (_drawLightsValid && indices[..n].SequenceEqual(new ReadOnlySpan<int>(_drawLights, 0, n))) return;
         indices[..n].CopyTo(_drawLights);
@@ -89,10 +101,20 @@ public sealed unsafe class LightingProgram : IDisposable
             _drawRadiance[k] = radiance[i];
             _drawCone[k] = cone[i];
         }
-        fixed (Vector4* pr = _drawPosRange) Raylib.SetShaderValueV(Shader, _locLightPosRange, pr, ShaderUniformDataType.Vec4, n);
-        fixed (Vector4* dt = _drawDirType) Raylib.SetShaderValueV(Shader, _locLightDirType, dt, ShaderUniformDataType.Vec4, n);
-        fixed (Vector3* ra = _drawRadiance) Raylib.SetShaderValueV(Shader, _locLightRadiance, ra, ShaderUniformDataType.Vec3, n);
-        fixed (Vector2* co = _drawCone) Raylib.SetShaderValueV(Shader, _locLightCone, co, ShaderUniformDataType.Vec2, n);
+        int p = LightCount, v = VertexLightCount;
+        fixed (Vector4* pr = _drawPosRange) fixed (Vector4* dt = _drawDirType) fixed (Vector3* ra = _drawRadiance) fixed (Vector2* co = _drawCone)
+        {
+            if (p > 0) Upload(_locLightPosRange, _locLightDirType, _locLightRadiance, _locLightCone, pr, dt, ra, co, p);
+            if (v > 0) Upload(_locVertexPosRange, _locVertexDirType, _locVertexRadiance, _locVertexCone, pr + p, dt + p, ra + p, co + p, v);
+        }
+    }
+
+    void Upload(int locPosRange, int locDirType, int locRadiance, int locCone, Vector4* pr, Vector4* dt, Vector3* ra, Vector2* co, int n)
+    {
+        Raylib.SetShaderValueV(Shader, locPosRange, pr, ShaderUniformDataType.Vec4, n);
+        Raylib.SetShaderValueV(Shader, locDirType, dt, ShaderUniformDataType.Vec4, n);
+        Raylib.SetShaderValueV(Shader, locRadiance, ra, ShaderUniformDataType.Vec3, n);
+        Raylib.SetShaderValueV(Shader, locCone, co, ShaderUniformDataType.Vec2, n);
     }
 
     public void SetSurface(Vector4 uvTransform, Vector3 emission, bool unlit, float fogScale)

@@ -10,6 +10,8 @@ namespace Vorn.Desktop;
 public sealed class LightingShader : IDisposable
 {
     const int FogModes = 4;
+    /// <summary>Pixel-lit variants 0..3, then the dense-mesh ones: one light per pixel and one or two per vertex.</summary>
+    public const int ProgramCount = LightSelection.MaxLightsPerDraw + LightSelection.MaxLightsPerDraw;
 
     readonly LightingProgram?[][] _programs = new LightingProgram?[FogModes][];
     LightingProgram?[] _current;
@@ -28,8 +30,16 @@ public sealed class LightingShader : IDisposable
         _current = ProgramsFor(LightingShaderSource.FogModeNumber(RenderSettings.fog, RenderSettings.fogMode));
     }
 
-    /// <summary>The variant of the current fog mode that adds <paramref name="lights"/> lights.</summary>
+    /// <summary>The variant of the current fog mode that adds <paramref name="lights"/> lights per pixel.</summary>
     public LightingProgram Program(int lights) => _current[lights]!;
+
+    /// <summary>A variant by <see cref="LightingProgram.Index"/>.</summary>
+    public LightingProgram ProgramAt(int index) => _current[index]!;
+
+    /// <summary>Which variant draws <paramref name="lights"/> lights on a mesh: every light per pixel, or on a
+    /// dense mesh the strongest per pixel and the rest per vertex.</summary>
+    public static int ProgramIndex(int lights, bool dense) =>
+        dense && lights > 1 ? LightSelection.MaxLightsPerDraw + lights - 1 : lights;
 
     /// <summary>The unlit variant of the default fog mode, for raylib's material (any program of ours will do).</summary>
     public Raylib_cs.Shader Shader => Program(0).Shader;
@@ -38,8 +48,13 @@ public sealed class LightingShader : IDisposable
     {
         var set = _programs[fogMode];
         if (set != null) return set;
-        set = new LightingProgram?[LightSelection.MaxLightsPerDraw + 1];
-        for (int n = 0; n < set.Length; n++) set[n] = new LightingProgram(n, fogMode);
+        set = new LightingProgram?[ProgramCount];
+        for (int n = 0; n <= LightSelection.MaxLightsPerDraw; n++) set[n] = new LightingProgram(n, n, 0, fogMode);
+        for (int n = 2; n <= LightSelection.MaxLightsPerDraw; n++)
+        {
+            int index = ProgramIndex(n, dense: true);
+            set[index] = new LightingProgram(index, 1, n - 1, fogMode);
+        }
         _programs[fogMode] = set;
         return set;
     }
@@ -75,9 +90,9 @@ public sealed class LightingShader : IDisposable
 
     /// <summary>Readies the variant for <paramref name="indices"/> (lights of the frame, strongest first) and a lit
     /// material; binds it.</summary>
-    public LightingProgram UseLit(ReadOnlySpan<int> indices, Vorn.Engine.Material m)
+    public LightingProgram UseLit(ReadOnlySpan<int> indices, Vorn.Engine.Material m, bool dense)
     {
-        var program = Program(indices.Length);
+        var program = ProgramAt(ProgramIndex(indices.Length, dense));
         program.SetDrawLights(indices, _posRange, _dirType, _radiance, _cone);
         var emission = WorldSpace.Rgb(m.emission);
         program.SetSurface(UvTransform(m), emission, unlit: false, fogScale: 1f);

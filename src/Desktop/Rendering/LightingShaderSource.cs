@@ -6,8 +6,16 @@ namespace Vorn.Desktop;
 /// mode.</summary>
 public static class LightingShaderSource
 {
-    public const string Vertex = """
-        #version 330
+    /// <summary>The vertex shader; with <paramref name="vertexLights"/> above 0 it also adds the diffuse light of
+    /// that many weaker lights per vertex (for dense meshes, where the pixels between vertices are few).</summary>
+    public static string Vertex(int vertexLights = 0)
+    {
+        ArgumentOutOfRangeException.ThrowIfNegative(vertexLights);
+        ArgumentOutOfRangeException.ThrowIfGreaterThan(vertexLights, LightSelection.MaxLightsPerDraw - 1);
+        return $"#version 330\n#define VERTEX_LIGHTS {vertexLights}\n" + VertexBody;
+    }
+
+    const string VertexBody = """
         in vec3 vertexPosition;
         in vec2 vertexTexCoord;
         in vec3 vertexNormal;
@@ -21,6 +29,30 @@ public static class LightingShaderSource
         out vec2 fragTexCoord;
         out vec3 fragNormal;
 
+        #if VERTEX_LIGHTS > 0
+        uniform vec4 vertexLightPosRange[VERTEX_LIGHTS];
+        uniform vec4 vertexLightDirType[VERTEX_LIGHTS];
+        uniform vec3 vertexLightRadiance[VERTEX_LIGHTS];
+        uniform vec2 vertexLightCone[VERTEX_LIGHTS];
+        out vec3 fragVertexLight;
+
+        // The pixel light's falloff and cone, diffuse only.
+        vec3 diffuseOf(vec4 posRange, vec4 dirType, vec3 radianceIn, vec2 cone, vec3 p, vec3 n)
+        {
+            vec3 d = posRange.xyz - p;
+            float dist2 = dot(d, d);
+            float x2 = dist2 / (posRange.w * posRange.w);
+            float window = max(1.0 - x2, 0.0);
+            float att = window * window / (1.0 + 8.0 * x2);
+            vec3 l = d * inversesqrt(max(dist2, 1e-8));
+            bool directional = dirType.w > 1.5;
+            if (dirType.w > 0.5 && !directional) att *= smoothstep(cone.x, cone.y, dot(-l, dirType.xyz));
+            att = directional ? 1.0 : att;
+            l = directional ? -dirType.xyz : l;
+            return radianceIn * (att * max(dot(n, l), 0.0));
+        }
+        #endif
+
         void main()
         {
             fragPosition = vec3(matModel * vec4(vertexPosition, 1.0));
@@ -28,6 +60,12 @@ public static class LightingShaderSource
             // Meshes count v from the bottom of the picture; textures are stored top row first.
             fragTexCoord = vec2(uv.x, 1.0 - uv.y);
             fragNormal = normalize(vec3(matNormal * vec4(vertexNormal, 0.0)));
+        #if VERTEX_LIGHTS > 0
+            fragVertexLight = diffuseOf(vertexLightPosRange[0], vertexLightDirType[0], vertexLightRadiance[0], vertexLightCone[0], fragPosition, fragNormal);
+        #if VERTEX_LIGHTS > 1
+            fragVertexLight += diffuseOf(vertexLightPosRange[1], vertexLightDirType[1], vertexLightRadiance[1], vertexLightCone[1], fragPosition, fragNormal);
+        #endif
+        #endif
             gl_Position = mvp * vec4(vertexPosition, 1.0);
         }
         """;
@@ -37,13 +75,15 @@ public static class LightingShaderSource
     /// 1 linear, 2 exponential, 3 exponential squared).</summary>
     /// <remarks>Both are compiled in rather than read from uniforms: the software rasterizer runs every side of a
     /// branch on every pixel, so a light or a fog formula behind an "if" costs as much as one that is used.</remarks>
-    public static string Fragment(int lights, int fogMode)
+    public static string Fragment(int lights, int fogMode, int vertexLights = 0)
     {
+        ArgumentOutOfRangeException.ThrowIfNegative(vertexLights);
+        ArgumentOutOfRangeException.ThrowIfGreaterThan(vertexLights, LightSelection.MaxLightsPerDraw - lights);
         ArgumentOutOfRangeException.ThrowIfNegative(lights);
         ArgumentOutOfRangeException.ThrowIfGreaterThan(lights, LightSelection.MaxLightsPerDraw);
         ArgumentOutOfRangeException.ThrowIfNegative(fogMode);
         ArgumentOutOfRangeException.ThrowIfGreaterThan(fogMode, 3);
-        return $"#version 330\n#define DRAW_LIGHTS {lights}\n#define FOG_MODE {fogMode}\n" + FragmentBody;
+        return $"#version 330\n#define DRAW_LIGHTS {lights}\n#define FOG_MODE {fogMode}\n#define VERTEX_LIGHTS {vertexLights}\n" + FragmentBody;
     }
 
     /// <summary>The fog mode number a variant is compiled for.</summary>
@@ -58,6 +98,9 @@ public static class LightingShaderSource
         in vec3 fragPosition;
         in vec2 fragTexCoord;
         in vec3 fragNormal;
+        #if VERTEX_LIGHTS > 0
+        in vec3 fragVertexLight;
+        #endif
 
         uniform sampler2D texture0;
         uniform vec4 colDiffuse;
@@ -135,6 +178,9 @@ public static class LightingShaderSource
             if (!gl_FrontFacing) n = -n;
             vec3 v = toView / max(viewDist, 1e-4);
             vec3 diffuse = ambient;
+        #if VERTEX_LIGHTS > 0
+            diffuse += fragVertexLight;
+        #endif
             vec3 specular = vec3(0.0);
             addLight(lightPosRange[0], lightDirType[0], lightRadiance[0], lightCone[0], n, v, diffuse, specular);
         #if DRAW_LIGHTS > 1

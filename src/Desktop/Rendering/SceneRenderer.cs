@@ -18,7 +18,7 @@ public sealed unsafe class SceneRenderer : IDisposable
     readonly TextureCache _textures;
     readonly LightingShader _shader;
     // One drawer per lighting program, indexed by its light count; the stock one for the floor.
-    readonly MeshDrawer[] _litDrawers = new MeshDrawer[LightSelection.MaxLightsPerDraw + 1];
+    readonly MeshDrawer[] _litDrawers = new MeshDrawer[LightingShader.ProgramCount];
     readonly MeshDrawer _stockDrawer;
     MeshDrawer? _drawer;
     bool _stock;
@@ -34,7 +34,7 @@ public sealed unsafe class SceneRenderer : IDisposable
         _meshes = meshes;
         _textures = textures;
         _shader = new LightingShader();
-        for (int n = 0; n < _litDrawers.Length; n++) _litDrawers[n] = new MeshDrawer(_shader.Program(n).Shader);
+        for (int n = 0; n < _litDrawers.Length; n++) _litDrawers[n] = new MeshDrawer(_shader.ProgramAt(n).Shader);
         _stockDrawer = new MeshDrawer(new Raylib_cs.Shader { Id = Rlgl.GetShaderIdDefault(), Locs = Rlgl.GetShaderLocsDefault() });
         _material = Raylib.LoadMaterialDefault();
         _material.Shader = _shader.Shader;
@@ -93,7 +93,7 @@ public sealed unsafe class SceneRenderer : IDisposable
         _shader.SetFrame(eye, _lights.Lights);
         for (int n = 0; n < _litDrawers.Length; n++)
         {
-            if (_litDrawers[n].ShaderId != _shader.Program(n).Shader.Id) _litDrawers[n] = new MeshDrawer(_shader.Program(n).Shader);
+            if (_litDrawers[n].ShaderId != _shader.Program(n).Shader.Id) _litDrawers[n] = new MeshDrawer(_shader.ProgramAt(n).Shader);
             _litDrawers[n].Begin();
         }
         _drawer = null;
@@ -103,7 +103,7 @@ public sealed unsafe class SceneRenderer : IDisposable
     /// bound it already, but the drawer's cached texture and colour belong to the last program it drew with.</summary>
     MeshDrawer Use(LightingProgram? program)
     {
-        var drawer = program == null ? _stockDrawer : _litDrawers[program.LightCount];
+        var drawer = program == null ? _stockDrawer : _litDrawers[program.Index];
         if (drawer != _drawer)
         {
             drawer.Resume();
@@ -231,7 +231,7 @@ public sealed unsafe class SceneRenderer : IDisposable
         if (m.unlit) return _shader.UseUnlit(m);
         int n = _lights.PickFor(item.center, item.radius, _drawLights);
         n = Math.Min(n, LightSelection.BudgetAt(MathF.Sqrt(item.distanceSq), item.radius));
-        return _shader.UseLit(new ReadOnlySpan<int>(_drawLights, 0, n), m);
+        return _shader.UseLit(new ReadOnlySpan<int>(_drawLights, 0, n), m, LightSelection.IsDense(item.mesh.vertexCount, item.radius));
     }
 
     public void Dispose()

@@ -132,3 +132,38 @@ public class LightBudgetTests : SceneTest
         Assert.Equal(LightSelection.MaxLightsPerDraw, LightSelection.BudgetAt(1000f, 0.1f));
     }
 }
+
+public class DenseMeshLightingTests
+{
+    [Theory]
+    // A monster's limb: a few hundred vertices within half a metre.
+    [InlineData(300, 0.5f, true)]
+    // A crate or a wall: a handful of vertices, however small or large.
+    [InlineData(24, 0.05f, false)]
+    [InlineData(24, 5f, false)]
+    // A subdivided floor: many vertices, metres apart.
+    [InlineData(121, 7f, false)]
+    public void OnlyCloselySpacedMeshesTakeLightsPerVertex(int vertices, float radius, bool dense) =>
+        Assert.Equal(dense, LightSelection.IsDense(vertices, radius));
+
+    [Fact]
+    public void EachLightCountOnADenseMeshHasItsOwnVariantAndKeepsOneLightPerPixel()
+    {
+        var indices = new HashSet<int>();
+        for (int lights = 0; lights <= LightSelection.MaxLightsPerDraw; lights++)
+        {
+            indices.Add(LightingShader.ProgramIndex(lights, dense: false));
+            Assert.Equal(lights, LightingShader.ProgramIndex(lights, dense: false));
+        }
+        // One light, or none, needs no vertex lighting: the pixel variants serve dense meshes too.
+        Assert.Equal(0, LightingShader.ProgramIndex(0, dense: true));
+        Assert.Equal(1, LightingShader.ProgramIndex(1, dense: true));
+        for (int lights = 2; lights <= LightSelection.MaxLightsPerDraw; lights++)
+        {
+            int index = LightingShader.ProgramIndex(lights, dense: true);
+            Assert.InRange(index, 0, LightingShader.ProgramCount - 1);
+            Assert.True(indices.Add(index), $"{lights} lights on a dense mesh share a variant");
+        }
+        Assert.Equal(LightingShader.ProgramCount, indices.Count);
+    }
+}

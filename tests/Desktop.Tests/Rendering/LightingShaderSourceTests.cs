@@ -23,6 +23,20 @@ public class LightingShaderSourceTests
         Assert.Contains(formula, source[at..next]);
     }
 
+    /// <summary>Both stages must agree on the vertex light varying, or the program does not link.</summary>
+    [Theory]
+    [InlineData(1, 1)]
+    [InlineData(1, 2)]
+    public void VertexLitVariantsPassTheirLightFromOneStageToTheOther(int pixelLights, int vertexLights)
+    {
+        string vertex = LightingShaderSource.Vertex(vertexLights), fragment = LightingShaderSource.Fragment(pixelLights, 3, vertexLights);
+        Assert.Contains($"#define VERTEX_LIGHTS {vertexLights}\n", vertex);
+        Assert.Contains($"#define VERTEX_LIGHTS {vertexLights}\n", fragment);
+        Assert.Contains("out vec3 fragVertexLight;", vertex);
+        Assert.Contains("in vec3 fragVertexLight;", fragment);
+        Assert.Throws<ArgumentOutOfRangeException>(() => LightingShaderSource.Fragment(LightSelection.MaxLightsPerDraw, 3, vertexLights));
+    }
+
     [Theory]
     [InlineData(-1, 3)]
     [InlineData(LightSelection.MaxLightsPerDraw + 1, 3)]
