@@ -12,8 +12,28 @@ public static class LightingShaderSource
     {
         ArgumentOutOfRangeException.ThrowIfNegative(vertexLights);
         ArgumentOutOfRangeException.ThrowIfGreaterThan(vertexLights, LightSelection.MaxLightsPerDraw - 1);
-        return $"#version 330\n#define VERTEX_LIGHTS {vertexLights}\n" + VertexBody;
+        return $"#version 330\n#define VERTEX_LIGHTS {vertexLights}\n" + WithAttenuation(VertexBody);
     }
+
+    static string WithAttenuation(string body) => body.Replace("// @attenuation", Attenuation, StringComparison.Ordinal);
+
+    /// <summary>Shared by the stages: how much of a light reaches point <c>p</c> (range window, spot cone) and from
+    /// which direction <c>l</c>.</summary>
+    const string Attenuation = """
+        float attenuation(vec4 posRange, vec4 dirType, vec2 cone, vec3 p, out vec3 l)
+        {
+            vec3 d = posRange.xyz - p;
+            float dist2 = dot(d, d);
+            float x2 = dist2 / (posRange.w * posRange.w);
+            float window = max(1.0 - x2, 0.0);
+            float att = window * window / (1.0 + 8.0 * x2);
+            l = d * inversesqrt(max(dist2, 1e-8));
+            bool directional = dirType.w > 1.5;
+            if (dirType.w > 0.5 && !directional) att *= smoothstep(cone.x, cone.y, dot(-l, dirType.xyz));
+            l = directional ? -dirType.xyz : l;
+            return directional ? 1.0 : att;
+        }
+        """;
 
     const string VertexBody = """
         in vec3 vertexPosition;
@@ -36,19 +56,13 @@ public static class LightingShaderSource
         uniform vec2 vertexLightCone[VERTEX_LIGHTS];
         out vec3 fragVertexLight;
 
-        // The pixel light's falloff and cone, diffuse only.
+        // @attenuation
+
+        // The pixel lights' falloff and cone, diffuse only.
         vec3 diffuseOf(vec4 posRange, vec4 dirType, vec3 radianceIn, vec2 cone, vec3 p, vec3 n)
         {
-            vec3 d = posRange.xyz - p;
-            float dist2 = dot(d, d);
-            float x2 = dist2 / (posRange.w * posRange.w);
-            float window = max(1.0 - x2, 0.0);
-            float att = window * window / (1.0 + 8.0 * x2);
-            vec3 l = d * inversesqrt(max(dist2, 1e-8));
-            bool directional = dirType.w > 1.5;
-            if (dirType.w > 0.5 && !directional) att *= smoothstep(cone.x, cone.y, dot(-l, dirType.xyz));
-            att = directional ? 1.0 : att;
-            l = directional ? -dirType.xyz : l;
+            vec3 l;
+            float att = attenuation(posRange, dirType, cone, p, l);
             return radianceIn * (att * max(dot(n, l), 0.0));
         }
         #endif
@@ -83,7 +97,7 @@ public static class LightingShaderSource
         ArgumentOutOfRangeException.ThrowIfGreaterThan(lights, LightSelection.MaxLightsPerDraw);
         ArgumentOutOfRangeException.ThrowIfNegative(fogMode);
         ArgumentOutOfRangeException.ThrowIfGreaterThan(fogMode, 3);
-        return $"#version 330\n#define DRAW_LIGHTS {lights}\n#define FOG_MODE {fogMode}\n#define VERTEX_LIGHTS {vertexLights}\n" + FragmentBody;
+        return $"#version 330\n#define DRAW_LIGHTS {lights}\n#define FOG_MODE {fogMode}\n#define VERTEX_LIGHTS {vertexLights}\n" + WithAttenuation(FragmentBody);
     }
 
     /// <summary>The fog mode number a variant is compiled for.</summary>
@@ -141,19 +155,13 @@ public static class LightingShaderSource
         }
 
         #if DRAW_LIGHTS > 0
+        // @attenuation
+
         // One light, without branches: selects are cheaper than skipping on the software rasterizer.
         void addLight(vec4 posRange, vec4 dirType, vec3 radianceIn, vec2 cone, vec3 n, vec3 v, inout vec3 diffuse, inout vec3 specular)
         {
-            vec3 d = posRange.xyz - fragPosition;
-            float dist2 = dot(d, d);
-            float x2 = dist2 / (posRange.w * posRange.w);
-            float window = max(1.0 - x2, 0.0);
-            float att = window * window / (1.0 + 8.0 * x2);
-            vec3 l = d * inversesqrt(max(dist2, 1e-8));
-            bool directional = dirType.w > 1.5;
-            if (dirType.w > 0.5 && !directional) att *= smoothstep(cone.x, cone.y, dot(-l, dirType.xyz));
-            att = directional ? 1.0 : att;
-            l = directional ? -dirType.xyz : l;
+            vec3 l;
+            float att = attenuation(posRange, dirType, cone, fragPosition, l);
             float ndl = dot(n, l);
             float lit = ndl > 0.0 ? att : 0.0;
             vec3 radiance = radianceIn * lit;
