@@ -14,7 +14,7 @@ public sealed class LightingShader : IDisposable
     public const int ProgramCount = LightSelection.MaxLightsPerDraw + LightSelection.MaxLightsPerDraw;
 
     readonly LightingProgram?[][] _programs = new LightingProgram?[FogModes][];
-    LightingProgram?[] _current;
+    LightingProgram?[]? _current;
 
     readonly Vector4[] _posRange = new Vector4[LightSelection.MaxLights];
     readonly Vector4[] _dirType = new Vector4[LightSelection.MaxLights];
@@ -25,24 +25,17 @@ public sealed class LightingShader : IDisposable
     /// read bright from farther away than lit ones.</summary>
     public const float GlowFogScale = 0.6f;
 
-    public LightingShader()
-    {
-        _current = ProgramsFor(LightingShaderSource.FogModeNumber(RenderSettings.fog, RenderSettings.fogMode));
-    }
-
     /// <summary>The variant of the current fog mode that adds <paramref name="lights"/> lights per pixel.</summary>
-    public LightingProgram Program(int lights) => _current[lights]!;
+    public LightingProgram Program(int lights) => ProgramAt(lights);
 
-    /// <summary>A variant by <see cref="LightingProgram.Index"/>.</summary>
-    public LightingProgram ProgramAt(int index) => _current[index]!;
+    /// <summary>A variant by <see cref="LightingProgram.Index"/>, of the fog mode of the last <see cref="SetFrame"/>.</summary>
+    public LightingProgram ProgramAt(int index) =>
+        (_current ?? throw new InvalidOperationException("No frame has been set up yet."))[index]!;
 
     /// <summary>Which variant draws <paramref name="lights"/> lights on a mesh: every light per pixel, or on a
     /// dense mesh the strongest per pixel and the rest per vertex.</summary>
     public static int ProgramIndex(int lights, bool dense) =>
         dense && lights > 1 ? LightSelection.MaxLightsPerDraw + lights - 1 : lights;
-
-    /// <summary>The unlit variant of the default fog mode, for raylib's material (any program of ours will do).</summary>
-    public Raylib_cs.Shader Shader => Program(0).Shader;
 
     LightingProgram?[] ProgramsFor(int fogMode)
     {

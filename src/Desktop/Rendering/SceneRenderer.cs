@@ -18,7 +18,7 @@ public sealed unsafe class SceneRenderer : IDisposable
     readonly TextureCache _textures;
     readonly LightingShader _shader;
     // One drawer per lighting program, indexed by its light count; the stock one for the floor.
-    readonly MeshDrawer[] _litDrawers = new MeshDrawer[LightingShader.ProgramCount];
+    readonly MeshDrawer?[] _litDrawers = new MeshDrawer?[LightingShader.ProgramCount];
     readonly MeshDrawer _stockDrawer;
     MeshDrawer? _drawer;
     bool _stock;
@@ -34,10 +34,8 @@ public sealed unsafe class SceneRenderer : IDisposable
         _meshes = meshes;
         _textures = textures;
         _shader = new LightingShader();
-        for (int n = 0; n < _litDrawers.Length; n++) _litDrawers[n] = new MeshDrawer(_shader.ProgramAt(n).Shader);
         _stockDrawer = new MeshDrawer(new Raylib_cs.Shader { Id = Rlgl.GetShaderIdDefault(), Locs = Rlgl.GetShaderLocsDefault() });
         _material = Raylib.LoadMaterialDefault();
-        _material.Shader = _shader.Shader;
         _white = new RTexture { Id = Rlgl.GetTextureIdDefault(), Width = 1, Height = 1, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
     }
 
@@ -93,8 +91,10 @@ public sealed unsafe class SceneRenderer : IDisposable
         _shader.SetFrame(eye, _lights.Lights);
         for (int n = 0; n < _litDrawers.Length; n++)
         {
-            if (_litDrawers[n].ShaderId != _shader.Program(n).Shader.Id) _litDrawers[n] = new MeshDrawer(_shader.ProgramAt(n).Shader);
-            _litDrawers[n].Begin();
+            var program = _shader.ProgramAt(n);
+            var drawer = _litDrawers[n];
+            if (drawer == null || drawer.ShaderId != program.Shader.Id) _litDrawers[n] = drawer = new MeshDrawer(program.Shader);
+            drawer.Begin();
         }
         _drawer = null;
     }
@@ -103,7 +103,7 @@ public sealed unsafe class SceneRenderer : IDisposable
     /// bound it already, but the drawer's cached texture and colour belong to the last program it drew with.</summary>
     MeshDrawer Use(LightingProgram? program)
     {
-        var drawer = program == null ? _stockDrawer : _litDrawers[program.Index];
+        var drawer = program == null ? _stockDrawer : _litDrawers[program.Index]!;
         if (drawer != _drawer)
         {
             drawer.Resume();
