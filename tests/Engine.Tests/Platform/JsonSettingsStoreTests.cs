@@ -42,17 +42,25 @@ public sealed class JsonSettingsStoreTests : IDisposable
         store.SetInt("CurrentLevel", 2);
         Assert.False(File.Exists(_folder.File));
 
-        FrameLoop.Step(1f / 60f);
-        Assert.False(store.IsDirty);
+        // A frame never waits for the writer: if its thread holds the lock that instant (it may be just starting),
+        // the change goes at the next frame's end.
+        StepUntilHandedOver(store);
         store.Save();
         Assert.Equal(2, _folder.Open().GetInt("CurrentLevel"));
 
+        // The reset clears the frame hooks; the store hooks itself on again.
         EngineRuntime.Reset();
         store.SetInt("CurrentLevel", 3);
-        FrameLoop.Step(1f / 60f);
+        StepUntilHandedOver(store);
         store.Save();
         Assert.Equal(3, _folder.Open().GetInt("CurrentLevel"));
-        Assert.False(store.IsDirty);
+    }
+
+    static void StepUntilHandedOver(JsonSettingsStore store)
+    {
+        FrameLoop.Step(1f / 60f);
+        for (int frame = 0; frame < 100 && store.IsDirty; frame++) { Thread.Sleep(10); FrameLoop.Step(1f / 60f); }
+        Assert.False(store.IsDirty, "no frame's end handed the change to the writer");
     }
 
     [Fact]
