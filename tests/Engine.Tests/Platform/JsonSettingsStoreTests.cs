@@ -101,6 +101,31 @@ public sealed class JsonSettingsStoreTests : IDisposable
     }
 
     [Fact]
+    public void Keys_first_written_in_play_grow_neither_the_store_nor_its_hand_over()
+    {
+        using var store = _folder.Open(flushAtEndOfFrame: true);
+        for (int i = 0; i < 40; i++) store.SetInt("Vorn_Stored_" + i, i);
+        FrameLoop.Step(1f / 60f);
+        store.Save();
+        var fresh = new string[40];
+        for (int i = 0; i < fresh.Length; i++) fresh[i] = "Vorn_FirstInPlay_" + i;
+
+        // A new booster or a first record each frame, as a long session finds them.
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int frame = 0; frame < fresh.Length; frame++)
+        {
+            store.SetInt(fresh[frame], frame);
+            FrameLoop.Step(1f / 60f);
+        }
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        store.Save();
+
+        Assert.Equal(0, allocated);
+        using var reopened = _folder.Open();
+        Assert.Equal((39, 39), (reopened.GetInt("Vorn_FirstInPlay_39"), reopened.GetInt("Vorn_Stored_39")));
+    }
+
+    [Fact]
     public void A_disposed_store_writes_what_is_pending_and_stops_following_frames()
     {
         var store = _folder.Open(flushAtEndOfFrame: true);
