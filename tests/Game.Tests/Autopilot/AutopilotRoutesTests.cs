@@ -73,4 +73,40 @@ public sealed class AutopilotRoutesTests
         var inRoom = MapManager.Instance.ListRoom.Single(r => r.Id_Room == room).ListBluePos.Select(p => p with { Y = 0f }).First(grid.IsWalkable);
         Assert.True(AutopilotRoutes.WalkingDistance(inRoom, item) < AutopilotRoutes.Unreachable, "no complete path to the approach");
     }
+
+    /// <summary>Every item position of the map, with the floor open and with each machine or cage spot near it closed
+    /// in turn: the bot finds a spot on the item's own side of the walls, within its reach, joined to the first start.</summary>
+    [Fact]
+    public void Every_item_position_has_an_approach_joined_to_the_start_whichever_spot_near_it_is_taken()
+    {
+        using var h = new GameHarness(monstersOff: true);
+        var grid = NavGrid.Current;
+        var geometry = GameObject.FindObjectOfType<WorldBuilder>(includeInactive: true).Geometry;
+        var rooms = MapManager.Instance.ListRoom;
+        var start = rooms[0].ListPlayerPos[0] with { Y = 0f };
+        var spots = rooms.SelectMany(r => r.ListContainerPos.Concat(r.ListCageControllerPos)).ToList();
+        MachineSpots.ClearAll();
+        var bad = new List<string>();
+        foreach (var room in rooms)
+            foreach (var item in room.ListDropItemPos)
+            {
+                Check(room.Id_Room, item, "open floor");
+                foreach (var spot in spots.Where(p => new Vector2(p.X - item.X, p.Z - item.Z).Length() < 4f))
+                {
+                    MachineSpots.SetOccupied(spot, true);
+                    Check(room.Id_Room, item, $"spot {spot} taken");
+                    MachineSpots.SetOccupied(spot, false);
+                }
+            }
+        Assert.True(bad.Count == 0, string.Join("\n", bad));
+
+        void Check(int room, Vector3 item, string what)
+        {
+            var approach = AutopilotRoutes.Approach(item);
+            float eye = Math.Clamp(item.Y, 0.3f, 1.5f);
+            if (!grid.IsWalkable(approach) || !grid.AreConnected(start, approach)
+                || !geometry.HasLineOfSight(approach with { Y = eye }, item with { Y = eye }))
+                bad.Add($"room {room} item {item}, {what}: approach {approach}");
+        }
+    }
 }
