@@ -26,6 +26,9 @@ public static class Program
         BootHeadless();
         Step(1);
         Print("boot_ms", (DateTime.UtcNow - processStart).TotalMilliseconds);
+        // What the precompiled images leave to the JIT before the first frame (summed over threads).
+        Print("boot_jit_methods", System.Runtime.JitInfo.GetCompiledMethodCount());
+        Print("boot_jit_ms", System.Runtime.JitInfo.GetCompilationTime().TotalMilliseconds);
         if (args.Length > 0 && args[0] == "boot")
         {
             StartupTrace.Mark("first frame step");
