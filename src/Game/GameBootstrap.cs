@@ -60,7 +60,6 @@ public static class GameBootstrap
         }
         Prepare();
         var generators = s_Generators;
-        s_Generators = null;
         RegisterTemplates();
         StartupTrace.Mark("templates registered");
         try
@@ -68,8 +67,8 @@ public static class GameBootstrap
             LevelConfigLoader.LoadForBoot();
             StartupTrace.Mark("level config, room data");
             if (Options.StartLevel is int level && level >= 1) Platform.Settings.SetInt(PlayerData.KeyCurrentLevel, level);
-            Task.WaitAll(generators);
-            StartupTrace.Mark("waiting for workers");
+            // The generators are not waited for: what the scene takes from them (a texture, a clip) it waits for
+            // or makes itself, and the rest is ready soon after the first frame. Shutdown lets them end.
             DebugOptions.OnStartup();
             GameScene.Load();
         }
@@ -77,6 +76,7 @@ public static class GameBootstrap
         {
             // A start that stops on bad content lets its workers end first: nothing of it runs on behind the message.
             WaitQuietly(generators);
+            s_Generators = null;
             ContentPreload.WaitAndForget();
             throw;
         }

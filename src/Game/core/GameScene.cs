@@ -15,7 +15,9 @@ public static class GameScene
         var cameraManager = BuildMainCamera();
         BuildUiCamera();
         BuildSoundManager();
+        StartupTrace.Mark("cameras, sound manager");
         var mapManager = new GameObject("MapManager").AddComponent<MapManager>();
+        StartupTrace.Mark("map manager, room data");
         HidingBoxTemplate.Build();
         var tutorial = new GameObject("TutorialManager").AddComponent<TutorialManager>();
         new GameObject("KeyboardShortcuts").AddComponent<KeyboardShortcuts>();
@@ -78,7 +80,7 @@ public static class GameScene
         manager.BackgroundProcessor.isMusic = true;
         manager.BackgroundProcessor.volume = 0.7f;
         foreach (SoundManager.SoundType type in Enum.GetValues<SoundManager.SoundType>())
-            manager.AudioClips.Add(new SoundAudioClip(type, SoundClipLibrary.Get(type)));
+            manager.AudioClips.Add(SoundAudioClip.Generated(type));
         manager.BackgroundProcessor.clip = manager.ClipOf(SoundManager.SoundType.BG_SOUND_MENU);
     }
 }

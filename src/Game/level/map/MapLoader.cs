@@ -23,10 +23,14 @@ public static class MapLoader
 
     public static MapDefinition Parse(string json, string sourceName)
     {
+        double readStart = StartupTrace.NowMs;
         var map = MapReader.Read(json, sourceName);
+        StartupTrace.Span("map.json read", readStart);
         if (map == null) throw new ContentException(ContentErrorText.At(sourceName, 1, 1, "$", "the file holds no map"));
 
+        double checkStart = StartupTrace.NowMs;
         var problems = MapValidator.Validate(map);
+        StartupTrace.Span("map.json checks", checkStart);
         if (problems.Count > 0)
         {
             var lines = problems.Select(p => ContentErrorText.AtPath(sourceName, json, p.Path, p.Message));

@@ -1,3 +1,4 @@
+using System.Collections.Concurrent;
 using Vorn.Engine;
 
 namespace Vorn.Game;
@@ -36,8 +37,12 @@ public static class SoundClipLibrary
     {
         get
         {
+            // One sound at a time per worker, the music first: the three pieces take most of the time, and the
+            // menu's plays from the first frame.
+            var order = s_Types.OrderByDescending(IsMusic).ThenByDescending(t => t == SoundType.BG_SOUND_MENU).ToArray();
+            Parallel.ForEach(Partitioner.Create(order, EnumerablePartitionerOptions.NoBuffering), type => Get(type));
             var all = new AudioClip[s_Types.Length];
-            Parallel.For(0, all.Length, i => all[i] = Get(s_Types[i]));
+            for (int i = 0; i < all.Length; i++) all[i] = Get(s_Types[i]);
             return all;
         }
     }
