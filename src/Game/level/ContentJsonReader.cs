@@ -20,7 +20,7 @@ public ref struct ContentJsonReader
     // One frame per open object (the member being read) or array (the index of the element being read).
     readonly List<(string Member, int Index)> _frames;
 
-    public ContentJsonReader(ReadOnlySpan<byte> utf8, string source, bool lenient)
+    ContentJsonReader(ReadOnlySpan<byte> utf8, string source, bool lenient)
     {
         _utf8 = utf8;
         _source = source;
@@ -31,21 +31,23 @@ public ref struct ContentJsonReader
         _reader = new Utf8JsonReader(utf8, options);
     }
 
-    public static byte[] Utf8Of(string json) => Encoding.UTF8.GetBytes(json);
+    /// <summary>Reads the one value of a document with <paramref name="root"/> (null for a JSON null); a syntax
+    /// error or a value of the wrong shape fails as a <see cref="ContentException"/> naming where it is.</summary>
+    public static T ReadDocument<T>(string json, string source, bool lenient, ContentReader<T> root) where T : class
+    {
+        var r = new ContentJsonReader(Encoding.UTF8.GetBytes(json), source, lenient);
+        try
+        {
+            if (!r._reader.Read()) throw r.Fail("the file holds no JSON value");
+            var value = r.IsNull ? null : root(ref r);
+            // Nothing but comments and white space may follow; the reader refuses a second value itself.
+            while (r._reader.Read()) { }
+            return value;
+        }
+        catch (JsonException e) { throw r.Fail(e); }
+    }
 
     public readonly JsonTokenType Token => _reader.TokenType;
-
-    /// <summary>Moves to the document's one value.</summary>
-    public void ReadRoot()
-    {
-        if (!_reader.Read()) throw Fail("the file holds no JSON value");
-    }
-
-    /// <summary>After the root value: only comments and white space may follow.</summary>
-    public void ReadEnd()
-    {
-        if (_reader.Read()) throw Fail($"unexpected {JsonNumbers.Describe(_reader.TokenType)} after the end of the document");
-    }
 
     /// <summary>Enters the object under the reader; <paramref name="what"/> names it for the error.</summary>
     public void BeginObject(string what)

@@ -1,23 +1,11 @@
-using System.Text.Json;
-
 namespace Vorn.Game;
 
 /// <summary>Fills the level list from LevelConfig.json: members by their exact names, enums by name, a member the
 /// types do not have refused. Checks beyond the shape are the loader's.</summary>
 public static class LevelConfigReader
 {
-    public static LevelConfig Read(string json, string source)
-    {
-        var r = new ContentJsonReader(ContentJsonReader.Utf8Of(json), source, lenient: true);
-        try
-        {
-            r.ReadRoot();
-            var config = r.IsNull ? null : Config(ref r);
-            r.ReadEnd();
-            return config;
-        }
-        catch (JsonException e) { throw r.Fail(e); }
-    }
+    public static LevelConfig Read(string json, string source) =>
+        ContentJsonReader.ReadDocument(json, source, lenient: true, Config);
 
     static LevelConfig Config(ref ContentJsonReader r)
     {

@@ -53,34 +53,23 @@ public class ContentReaderTests
     [MemberData(nameof(SpoiledLevelLists))]
     public void A_spoiled_level_list_names_the_file_the_line_the_path_and_the_problem(string what, string find, string replace, string path, string problem)
     {
-        string text = s_Levels.Value;
-        int at = text.IndexOf(find, StringComparison.Ordinal);
-        Assert.True(at >= 0, $"the level list no longer holds {find} to spoil with {what}");
+        var (spoiled, line) = Spoil(s_Levels.Value, what, find, replace);
 
-        var e = Assert.Throws<ContentException>(() => LevelConfigLoader.Parse(text[..at] + replace + text[(at + find.Length)..], "LevelConfig.json"));
+        var e = Assert.Throws<ContentException>(() => LevelConfigLoader.Parse(spoiled, "LevelConfig.json"));
 
-        var m = Shape.Match(e.Message);
-        Assert.True(m.Success, $"{what}: {e.Message}");
-        Assert.Equal("LevelConfig.json", m.Groups["file"].Value);
-        Assert.Equal(path, m.Groups["path"].Value);
-        Assert.Contains(problem, m.Groups["problem"].Value);
-        Assert.Equal(1 + text.AsSpan(0, at).Count('\n'), int.Parse(m.Groups["line"].Value));
+        var m = AssertNames(e, what, "LevelConfig.json", path, problem);
+        Assert.Equal(line, int.Parse(m.Groups["line"].Value));
     }
 
     [Fact]
     public void A_missing_comma_in_the_level_list_is_reported_on_the_line_after_the_value()
     {
-        string text = s_Levels.Value;
-        int at = text.IndexOf("\"LevelIndex\": 1,", StringComparison.Ordinal);
-        string spoiled = text[..at] + "\"LevelIndex\": 1" + text[(at + "\"LevelIndex\": 1,".Length)..];
+        var (spoiled, line) = Spoil(s_Levels.Value, "a missing comma", "\"LevelIndex\": 1,", "\"LevelIndex\": 1");
 
         var e = Assert.Throws<ContentException>(() => LevelConfigLoader.Parse(spoiled, "LevelConfig.json"));
 
-        var m = Shape.Match(e.Message);
-        Assert.True(m.Success, e.Message);
-        Assert.Equal("$.ListData[0]", m.Groups["path"].Value);
-        Assert.Contains("invalid after a value", m.Groups["problem"].Value);
-        Assert.Equal(2 + text.AsSpan(0, at).Count('\n'), int.Parse(m.Groups["line"].Value));
+        var m = AssertNames(e, "a missing comma", "LevelConfig.json", "$.ListData[0]", "invalid after a value");
+        Assert.Equal(line + 1, int.Parse(m.Groups["line"].Value));
     }
 
     [Fact]
@@ -162,14 +151,28 @@ public class ContentReaderTests
     [MemberData(nameof(SpoiledMapValues))]
     public void A_value_of_the_wrong_shape_in_the_map_names_its_path(string what, string find, string replace, string path, string problem)
     {
-        int at = OneRoomMap.IndexOf(find, StringComparison.Ordinal);
-        Assert.True(at >= 0, $"the small map no longer holds {find} to spoil with {what}");
+        var (spoiled, _) = Spoil(OneRoomMap, what, find, replace);
 
-        var e = Assert.Throws<ContentException>(() => MapReader.Read(OneRoomMap[..at] + replace + OneRoomMap[(at + find.Length)..], "map.json"));
+        var e = Assert.Throws<ContentException>(() => MapReader.Read(spoiled, "map.json"));
 
+        AssertNames(e, what, "map.json", path, problem);
+    }
+
+    /// <summary>The text with its first <paramref name="find"/> replaced, and the line the replacement starts on.</summary>
+    static (string Text, int Line) Spoil(string text, string what, string find, string replace)
+    {
+        int at = text.IndexOf(find, StringComparison.Ordinal);
+        Assert.True(at >= 0, $"the text no longer holds {find} to spoil with {what}");
+        return (text[..at] + replace + text[(at + find.Length)..], 1 + text.AsSpan(0, at).Count('\n'));
+    }
+
+    static Match AssertNames(ContentException e, string what, string file, string path, string problem)
+    {
         var m = Shape.Match(e.Message);
         Assert.True(m.Success, $"{what}: {e.Message}");
+        Assert.Equal(file, m.Groups["file"].Value);
         Assert.Equal(path, m.Groups["path"].Value);
         Assert.Contains(problem, m.Groups["problem"].Value);
+        return m;
     }
 }

@@ -10,18 +10,8 @@ namespace Vorn.Game;
 /// joins as room numbers or corridor ids. A member the map does not have is refused.</summary>
 public static class MapReader
 {
-    public static MapDefinition Read(string json, string source)
-    {
-        var r = new ContentJsonReader(ContentJsonReader.Utf8Of(json), source, lenient: true);
-        try
-        {
-            r.ReadRoot();
-            var map = r.IsNull ? null : Map(ref r);
-            r.ReadEnd();
-            return map;
-        }
-        catch (JsonException e) { throw r.Fail(e); }
-    }
+    public static MapDefinition Read(string json, string source) =>
+        ContentJsonReader.ReadDocument(json, source, lenient: true, Map);
 
     static MapDefinition Map(ref ContentJsonReader r)
     {

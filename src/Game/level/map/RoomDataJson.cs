@@ -49,18 +49,8 @@ public static class RoomDataJson
         return rooms;
     }
 
-    static List<Vorn_HorrorRoomData> Read(string json, string source)
-    {
-        var r = new ContentJsonReader(ContentJsonReader.Utf8Of(json), source, lenient: false);
-        try
-        {
-            r.ReadRoot();
-            var rooms = r.List(Room);
-            r.ReadEnd();
-            return rooms;
-        }
-        catch (JsonException e) { throw r.Fail(e); }
-    }
+    static List<Vorn_HorrorRoomData> Read(string json, string source) =>
+        ContentJsonReader.ReadDocument(json, source, lenient: false, static (ref ContentJsonReader r) => r.List(Room));
 
     static Vorn_HorrorRoomData Room(ref ContentJsonReader r)
     {
