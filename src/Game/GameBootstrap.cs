@@ -38,12 +38,14 @@ public static class GameBootstrap
     {
         ContentPreload.Start();
         if (s_Generators != null) return;
+        var sounds = SoundClipLibrary.PrepareAllAsync();
         s_Generators = new[]
         {
-            SoundClipLibrary.PrepareAllAsync(),
+            sounds,
             WorldMaterials.PrewarmAsync(),
-            MonsterVoices.Prewarm(),
-            MonsterSkins.PrewarmAsync(),
+            // Monsters appear only in levels: their voices and skins wait for the clips, so that they do not take
+            // the cores from what the first frame needs.
+            sounds.ContinueWith(_ => Task.WhenAll(MonsterVoices.Prewarm(), MonsterSkins.PrewarmAsync()), TaskScheduler.Default).Unwrap(),
         };
         StartupTrace.Mark("workers started");
     }

@@ -27,7 +27,12 @@ public static class SoundClipLibrary
     }
 
     /// <summary>Generates every clip on a worker thread, so that later requests find them ready.</summary>
-    public static Task PrepareAllAsync() => StartupTrace.Run("sound clips", () => { _ = All; });
+    public static Task PrepareAllAsync() => StartupTrace.Run("sound clips", () =>
+    {
+        // The first frame plays the menu music: it is made before the other clips compete with it for the cores.
+        _ = Get(SoundType.BG_SOUND_MENU);
+        _ = All;
+    });
 
     public static bool Has(SoundType type) => (uint)type < (uint)s_Cache.Length;
 
