@@ -19,7 +19,7 @@ public static class AutoplaySweep
     }
 
     const string Usage =
-        "usage: Vorn.Bench autoplay [--seeds N] [--first-seed S] [--monsters on|off] [--passes P] [--levels A-B] [--jobs J]";
+        "usage: Vorn.Bench autoplay [--seeds N | --seed S] [--first-seed S] [--monsters on|off] [--passes P] [--levels A-B] [--jobs J]";
 
     public static int Run(string[] args)
     {
@@ -91,6 +91,7 @@ public static class AutoplaySweep
             for (int k = 0; k < results.Count; k++)
                 if (!results[k].Contains("result=win", StringComparison.Ordinal)) lost.Add($"  seed={run.Seed} pass={k / (o.ToLevel - o.FromLevel + 1) + 1} {results[k]}");
             foreach (var l in run.Lines.Where(l => l.StartsWith("log [", StringComparison.Ordinal))) lost.Add($"  seed={run.Seed} {l}");
+            if (results.Count > w) lost.Add($"  seed={run.Seed} repeat: {RepeatCommand(o, run.Seed)}");
             if (missing > 0 && run.ExitCode != 0) lost.Add($"  seed={run.Seed} exit={run.ExitCode}: {string.Join(" | ", run.Lines.TakeLast(3))}");
         }
         foreach (var l in lost) Console.WriteLine(l);
@@ -101,6 +102,12 @@ public static class AutoplaySweep
         bool good = unfinished == 0 && errors == 0 && poolFlat && (!o.MonstersOff || losses == 0);
         return good ? 0 : 1;
     }
+
+    /// <summary>The command that plays one seed's run again alone, with the trace on: a level depends on every level the
+    /// run played before it (they draw from the same seeded generator), so a lost level is seen again only this way,
+    /// not by starting that level alone.</summary>
+    static string RepeatCommand(Options o, int seed) => FormattableString.Invariant(
+        $"VORN_BOTDEBUG=1 dotnet run -c Release --project bench -- autoplay --seed {seed} --monsters {(o.MonstersOff ? "off" : "on")} --passes {o.Passes} --levels {o.FromLevel}-{o.ToLevel}");
 
     /// <summary>How hard the bot had to work: pinned side-steps and goals given up, summed, the largest share of a
     /// level's clock a win took, and the levels that needed the most of either.</summary>

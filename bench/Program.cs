@@ -26,6 +26,11 @@ public static class Program
         BootHeadless();
         Step(1);
         Print("boot_ms", (DateTime.UtcNow - processStart).TotalMilliseconds);
+        // What the precompiled images leave to the JIT before the first frame (summed over threads).
+        Print("boot_jit_methods", System.Runtime.JitInfo.GetCompiledMethodCount());
+        Print("boot_jit_ms", System.Runtime.JitInfo.GetCompilationTime().TotalMilliseconds);
+        Print("boot_jit_main_thread_methods", System.Runtime.JitInfo.GetCompiledMethodCount(currentThread: true));
+        Print("boot_jit_main_thread_ms", System.Runtime.JitInfo.GetCompilationTime(currentThread: true).TotalMilliseconds);
         if (args.Length > 0 && args[0] == "boot")
         {
             StartupTrace.Mark("first frame step");

@@ -71,6 +71,7 @@ public sealed class WindowHost : IDisposable
         _dataDir = HostEnvironment.Prepare(_options, new DesktopHaptics(_shake, hasWindow: true));
         RaylibLog.Install(_options.Verbose);
         GameWindow.Open();
+        NativePrelink.Start();
         StartupTrace.Mark("window");
         AudioDevice.Open();
         RaylibAudioHookup.Install();

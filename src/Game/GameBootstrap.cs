@@ -38,12 +38,14 @@ public static class GameBootstrap
     {
         ContentPreload.Start();
         if (s_Generators != null) return;
+        var sounds = SoundClipLibrary.PrepareAllAsync();
         s_Generators = new[]
         {
-            SoundClipLibrary.PrepareAllAsync(),
+            sounds,
             WorldMaterials.PrewarmAsync(),
-            MonsterVoices.Prewarm(),
-            MonsterSkins.PrewarmAsync(),
+            // Monsters appear only in levels: their voices and skins wait for the clips, so that they do not take
+            // the cores from what the first frame needs.
+            sounds.ContinueWith(_ => Task.WhenAll(MonsterVoices.Prewarm(), MonsterSkins.PrewarmAsync()), TaskScheduler.Default).Unwrap(),
         };
         StartupTrace.Mark("workers started");
     }
@@ -60,7 +62,6 @@ public static class GameBootstrap
         }
         Prepare();
         var generators = s_Generators;
-        s_Generators = null;
         RegisterTemplates();
         StartupTrace.Mark("templates registered");
         try
@@ -68,8 +69,8 @@ public static class GameBootstrap
             LevelConfigLoader.LoadForBoot();
             StartupTrace.Mark("level config, room data");
             if (Options.StartLevel is int level && level >= 1) Platform.Settings.SetInt(PlayerData.KeyCurrentLevel, level);
-            Task.WaitAll(generators);
-            StartupTrace.Mark("waiting for workers");
+            // The generators are not waited for: what the scene takes from them (a texture, a clip) it waits for
+            // or makes itself, and the rest is ready soon after the first frame. Shutdown lets them end.
             DebugOptions.OnStartup();
             GameScene.Load();
         }
@@ -77,6 +78,7 @@ public static class GameBootstrap
         {
             // A start that stops on bad content lets its workers end first: nothing of it runs on behind the message.
             WaitQuietly(generators);
+            s_Generators = null;
             ContentPreload.WaitAndForget();
             throw;
         }

@@ -7,14 +7,15 @@ namespace Vorn.Desktop;
 /// entries unused for a while are freed.</summary>
 /// <remarks>Most meshes never change and get exact, static buffers. A mesh that changes once is likely to keep
 /// changing (a view cone rebuilt ten times a second): it is uploaded again with spare room, and from then on each
-/// version is written into the same buffers; only outgrowing them makes new ones (the old ones are freed first).</remarks>
+/// version is written into the same buffers; only outgrowing them makes new ones (the old ones are freed first).
+/// A mesh marked dynamic gets the buffers with room on its first upload, so its changes in play upload nothing.</remarks>
 public sealed class MeshCache : IDisposable
 {
     const int EvictAfterFrames = 600;
     const int MinDynamicVertices = 64;
 
     readonly GpuResidency<EMesh, GpuMesh> _resident;
-    readonly Func<EMesh, GpuMesh> _uploadStatic;
+    readonly Func<EMesh, GpuMesh> _uploadFirst;
     readonly IMeshUploader _gpu;
 
     public MeshCache() : this(new RaylibMeshUploader()) { }
@@ -22,7 +23,7 @@ public sealed class MeshCache : IDisposable
     public MeshCache(IMeshUploader gpu)
     {
         _gpu = gpu;
-        _uploadStatic = m => Upload(m, dynamic: false);
+        _uploadFirst = m => Upload(m, m.isDynamic);
         _resident = new GpuResidency<EMesh, GpuMesh>(EvictAfterFrames, g => _gpu.Unload(g));
     }
 
@@ -38,7 +39,7 @@ public sealed class MeshCache : IDisposable
     {
         gpu = default;
         if (mesh == null || mesh.triangleCount == 0) return false;
-        var entry = _resident.Use(mesh, _uploadStatic, mesh.version);
+        var entry = _resident.Use(mesh, _uploadFirst, mesh.version);
         if (entry.version != mesh.version)
         {
             Refresh(ref entry.gpu, mesh);

@@ -4,13 +4,19 @@ using RTexture = Raylib_cs.Texture2D;
 
 namespace Vorn.Desktop;
 
-/// <summary>GPU copies of engine textures, uploaded on first use and refreshed in place when the version changes.</summary>
+/// <summary>GPU copies of engine textures, refreshed in place when the version changes. Every applied texture is
+/// uploaded at the end of the frame it appeared in (boot, a level's load), not on the frame that first shows it: an
+/// icon that appears in play then costs no upload, nor raylib's log line of one.</summary>
 public sealed unsafe class TextureCache : IDisposable
 {
     const int EvictAfterFrames = 900;
+    /// <summary>Under the eviction age, so textures not shown for a while stay resident.</summary>
+    const int KeepResidentFrames = 300;
 
     readonly GpuResidency<ETexture, RTexture> _resident;
     readonly Func<ETexture, RTexture> _upload;
+    readonly List<ETexture> _ahead = new();
+    int _uploadedAheadOf = -1, _framesSinceUploadAhead;
 
     public TextureCache()
     {
@@ -32,7 +38,23 @@ public sealed unsafe class TextureCache : IDisposable
         return entry.gpu;
     }
 
-    public void EndFrame() => _resident.EndFrame();
+    /// <summary>Call once per frame, after drawing: uploads new textures ahead of use and frees those unused for a while.</summary>
+    public void EndFrame()
+    {
+        UploadAhead();
+        _resident.EndFrame();
+    }
+
+    void UploadAhead()
+    {
+        int applied = ETexture.appliedCount;
+        if (applied == _uploadedAheadOf && ++_framesSinceUploadAhead < KeepResidentFrames) return;
+        _uploadedAheadOf = applied;
+        _framesSinceUploadAhead = 0;
+        ETexture.CopyApplied(_ahead);
+        for (int i = 0; i < _ahead.Count; i++) Get(_ahead[i]);
+        _ahead.Clear();
+    }
 
     RTexture Upload(ETexture texture)
     {

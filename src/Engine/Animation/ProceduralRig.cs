@@ -109,6 +109,10 @@ public sealed class ProceduralRig : Component
     // The listener is made with the rig, so the first frame of a level's monsters allocates nothing for it.
     public ProceduralRig() => _onStateEnded = OnStateEnded;
 
+    // Listening at creation (the pool fills at boot): joining an animator's event that has listeners allocates, and
+    // a skin first shown at a level's start would do it in play.
+    protected internal override void Awake() => ResolveAnimator();
+
     protected internal override void Start()
     {
         CaptureRestPose();

@@ -18,7 +18,10 @@ public static class Audio
     static IAudioBackend s_Backend = NullAudioBackend.Instance;
     static readonly List<AudioVoice> s_Active = new(PreparedVoices);
     static readonly Stack<AudioVoice> s_Pool = PreparedPool();
-    static readonly HashSet<AudioClip> s_SeenClips = new();
+    /// <summary>Room for every clip of a game, so a clip first heard mid-level does not grow the set.</summary>
+    const int PreparedClips = 256;
+
+    static readonly HashSet<AudioClip> s_SeenClips = new(PreparedClips);
     static readonly List<AudioListener> s_Listeners = new(2);
     static int s_NextVoiceId;
 
@@ -70,11 +73,19 @@ public static class Audio
         // Sources of the old scene may still hold these voices: orphan them rather than reuse them.
         for (int i = 0; i < s_Active.Count; i++) s_Active[i].Orphan();
         s_Active.Clear();
+        // The orphans are gone from the pool: the next scene starts with its full set made up front.
+        while (s_Pool.Count < PreparedVoices) s_Pool.Push(new AudioVoice());
         s_Listeners.Clear();
         s_SeenClips.Clear();
         s_Backend = NullAudioBackend.Instance;
         s_NextVoiceId = 0;
         masterVolume = musicVolume = effectsVolume = 1f;
+    }
+
+    /// <summary>Lets the backend load <paramref name="clip"/> now (at a load) rather than when it is first played.</summary>
+    public static void Prepare(AudioClip clip)
+    {
+        if (clip != null && s_SeenClips.Add(clip)) s_Backend.OnClipFirstSeen(clip);
     }
 
     internal static AudioVoice StartVoice(AudioSource source, AudioClip clip, float volumeScale, bool loop, bool oneShot)

@@ -26,6 +26,8 @@ public sealed class Transform
     }
 
     public int childCount => _children.Count;
+    /// <summary>Makes room for <paramref name="capacity"/> children now, so parenting them in play allocates nothing.</summary>
+    public void EnsureChildCapacity(int capacity) => _children.EnsureCapacity(capacity);
     public Transform GetChild(int index) => _children[index];
     public IReadOnlyList<Transform> children => _children;
     public Transform root { get { var t = this; while (t._parent != null) t = t._parent; return t; } }

@@ -31,6 +31,10 @@ public sealed class CharacterController : Collider
     public Vector3 velocity { get; internal set; }
     public CollisionFlags collisionFlags { get; internal set; }
 
+    /// <summary>The solids near the current move; made with the controller, with room for a cluttered corner, so
+    /// the first move in play allocates nothing.</summary>
+    internal readonly List<Collider> nearbySolids = new(32);
+
     internal bool CanOwnColliders => enabled && !IsDestroyed && !_removing && gameObject.activeInHierarchy;
 
     /// <summary>Moves by <paramref name="motion"/> (metres, world space) at once, stopping at and sliding along solids.</summary>

@@ -21,11 +21,13 @@ internal static class CharacterMotor
     const float SteepestWalkableY = 0.02f;
     /// <summary>A contact facing up at least this much can hold the controller on the edge of a step.</summary>
     const float LedgeSupportY = 0.1f;
-    static readonly List<Collider> s_Solids = new();
+    /// <summary>The solids near the move under way: the moving controller's own list.</summary>
+    static List<Collider> s_Solids = null!;
 
     public static CollisionFlags Move(CharacterController cc, Vector3 motion)
     {
         if (!cc.registered) return CollisionFlags.None;
+        s_Solids = cc.nearbySolids;
         ColliderRegistry.FlushPendingGridMoves();
         cc.RefreshShape();
         var state = StateOf(cc);

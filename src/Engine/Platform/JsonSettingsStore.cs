@@ -24,8 +24,8 @@ public sealed class JsonSettingsStore : ISettingsStore, IDisposable
 {
     public const string DefaultFileName = "settings.json";
 
-    readonly Dictionary<string, int> _ints = new();
-    readonly Dictionary<string, string> _strings = new();
+    readonly Dictionary<string, int> _ints = new(SettingsSnapshot.ReservedKeys);
+    readonly Dictionary<string, string> _strings = new(SettingsSnapshot.ReservedKeys);
     readonly HashSet<string> _numberTextsReported = new();
     readonly string _folder;
     readonly Action _handOver;

@@ -3,8 +3,12 @@ namespace Vorn.Engine;
 /// <summary>A copy of the settings' values, reused from one write to the next.</summary>
 internal sealed class SettingsSnapshot
 {
-    public readonly Dictionary<string, int> Ints = new();
-    public readonly Dictionary<string, string> Strings = new();
+    /// <summary>Room for more keys than a game stores, in the live maps and the snapshots alike: a key first written
+    /// in play then grows neither.</summary>
+    public const int ReservedKeys = 128;
+
+    public readonly Dictionary<string, int> Ints = new(ReservedKeys);
+    public readonly Dictionary<string, string> Strings = new(ReservedKeys);
 
     // Cleared maps keep their room, so a copy of as many keys as before allocates nothing.
     public void CopyFrom(Dictionary<string, int> ints, Dictionary<string, string> strings)

@@ -29,6 +29,8 @@ public sealed class Mesh
     public Vector3 boundsCenter => (boundsMin + boundsMax) * 0.5f;
     public Vector3 boundsSize => boundsMax - boundsMin;
     public bool isReadOnly => _readOnly;
+    /// <summary>Set by <see cref="MarkDynamic"/>.</summary>
+    public bool isDynamic { get; private set; }
 
     public Mesh(string name = "Mesh") : this(name, PrimitiveType.Custom) { }
 
@@ -68,6 +70,14 @@ public sealed class Mesh
     }
 
     public void Clear() => SetData(null, null, null, null);
+
+    /// <summary>Tells the host that this mesh is rebuilt often (a view cone): its first upload already gets buffers
+    /// that later versions are written into.</summary>
+    public void MarkDynamic()
+    {
+        Writable();
+        isDynamic = true;
+    }
 
     /// <summary>Smooth normals: the area-weighted average of the faces around each vertex.</summary>
     public void RecalculateNormals()

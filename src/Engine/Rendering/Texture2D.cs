@@ -5,8 +5,13 @@ public enum TextureWrap { Repeat, Clamp }
 
 /// <summary>A picture in memory (RGBA8, row 0 at the top). The window host uploads it on first use and again after
 /// <see cref="version"/> changes; headless runs never upload anything.</summary>
+/// <remarks>A texture is listed in <see cref="CopyApplied"/> from its first <see cref="Apply"/> on, so a host can
+/// upload it ahead of the frame that first shows it. Textures are painted on worker threads too: the list is locked.</remarks>
 public sealed class Texture2D
 {
+    static readonly List<WeakReference<Texture2D>> s_Applied = new();
+    static int s_AppliedCount;
+
     public readonly string name;
     public readonly int width, height;
     public readonly byte[] pixels;
@@ -36,8 +41,48 @@ public sealed class Texture2D
         return new Color(pixels[i] / 255f, pixels[i + 1] / 255f, pixels[i + 2] / 255f, pixels[i + 3] / 255f);
     }
 
+    bool _listed;
+
     /// <summary>Marks the pixels as changed.</summary>
-    public void Apply() => version++;
+    public void Apply()
+    {
+        version++;
+        if (!_listed) ListApplied();
+    }
+
+    /// <summary>How many textures have ever been applied for the first time: a change tells a host that
+    /// <see cref="CopyApplied"/> holds new ones.</summary>
+    public static int appliedCount => Volatile.Read(ref s_AppliedCount);
+
+    /// <summary>Fills <paramref name="into"/> with every applied texture still alive (dropping the dead from the list).</summary>
+    public static void CopyApplied(List<Texture2D> into)
+    {
+        into.Clear();
+        lock (s_Applied)
+        {
+            int kept = 0;
+            for (int i = 0; i < s_Applied.Count; i++)
+            {
+                var entry = s_Applied[i];
+                if (!entry.TryGetTarget(out var texture)) continue;
+                into.Add(texture);
+                s_Applied[kept++] = entry;
+            }
+            s_Applied.RemoveRange(kept, s_Applied.Count - kept);
+        }
+    }
+
+    void ListApplied()
+    {
+        _listed = true;
+        // Weak: headless runs (tests) make many textures and never upload them.
+        var entry = new WeakReference<Texture2D>(this);
+        lock (s_Applied)
+        {
+            s_Applied.Add(entry);
+            s_AppliedCount++;
+        }
+    }
 
     static byte ToByte(float v) => (byte)Math.Clamp((int)MathF.Round(v * 255f), 0, 255);
 }

@@ -101,6 +101,7 @@ public class Autopilot : Component
             return;
         }
         var (kind, at, tablet) = AutopilotGoals.Next(player.transform.position, _boosters);
+        if (AutopilotTrace.On) AutopilotTrace.Goal(KindName(kind), at);
         if (kind == AutopilotGoals.Kind.None) { _steering.Stop(player.TamberInputs); return; }
         if (kind == AutopilotGoals.Kind.Tablet) at = StepOutIfPanelShut(at, player.transform.position);
         if (kind == AutopilotGoals.Kind.Booster) NoteBoosterReached(player.transform.position, at);
@@ -109,6 +110,16 @@ public class Autopilot : Component
         _lastGoal = kind;
         WatchProgress(kind, at, player.transform.position);
     }
+
+    static string KindName(AutopilotGoals.Kind kind) => kind switch
+    {
+        AutopilotGoals.Kind.Tablet => "tablet",
+        AutopilotGoals.Kind.Gate => "gate",
+        AutopilotGoals.Kind.Machine => "machine",
+        AutopilotGoals.Kind.Item => "item",
+        AutopilotGoals.Kind.Booster => "booster",
+        _ => "none",
+    };
 
     float _panelOpenFor, _besideShutTablet;
 

@@ -15,7 +15,10 @@ public static class AutopilotRoutes
     const float RefreshSeconds = 0.5f;
     /// <summary>Added to the straight line of a goal that no complete path reaches, so any reachable goal comes first.</summary>
     public const float Unreachable = 10_000f;
-    const float ApproachReach = 1.5f;
+    /// <summary>How far from a goal off the grid its approach spot may lie. A cage or machine standing in front of a
+    /// shelf closes the floor a metre and a half round the shelf's item; a spot a little farther on, on the item's own
+    /// side, is still walked into, where the goal itself led the plan to the far side of the wall.</summary>
+    public const float ApproachReach = 2.5f;
 
     static readonly List<Vector3> s_Corners = new();
     static readonly List<(Vector3 to, float metres)> s_Planned = new();

@@ -44,7 +44,9 @@ public sealed class AutopilotSteering
         _replanIn -= dt;
         if (_replanIn <= 0f) Replan(player.position);
         if (Unsticking(player, inputs, dt)) return;
-        Face(player, NextCorner(player.position));
+        var corner = NextCorner(player.position);
+        if (AutopilotTrace.On) AutopilotTrace.Plan(AutopilotRoutes.Approach(_goal), _lastPlan, corner);
+        Face(player, corner);
         inputs.analogMovement = false;
         inputs.move = new Vector2(0f, 1f);
         WatchForStuck(player, dt);
@@ -76,6 +78,7 @@ public sealed class AutopilotSteering
         var grid = NavGrid.Current;
         // A goal off the grid is walked into from its own side of the wall, not from the nearest cell behind it.
         var status = grid == null ? NavPathStatus.Invalid : grid.FindPath(from, AutopilotRoutes.Approach(_goal), _corners, allowPartial: true);
+        _lastPlan = status;
         if (status == NavPathStatus.Partial) TryAround(grid, from);
         else if (status == NavPathStatus.Invalid) _corners.Clear();
         // The goal itself (an item, a machine's trigger) may sit off the grid; walk into it at the end.
@@ -156,6 +159,7 @@ public sealed class AutopilotSteering
 
     readonly List<Vector3> _around = new();
     WorldBuilder _world;
+    NavPathStatus _lastPlan;
 
     Vector3 NextCorner(Vector3 at)
     {

@@ -5,7 +5,8 @@ using Vorn.Engine;
 
 namespace Vorn.Game;
 
-/// <summary>With VORN_BOTDEBUG=1 in the environment, five times a second of play the bot prints what it decided about
+/// <summary>With VORN_BOTDEBUG=1 in the environment, five times a second of play the bot prints where it walks (the
+/// goal, the spot it approaches it from, how its last plan ended and the corner it heads for), what it decided about
 /// the monsters and where each one is: the way to read why a level was lost.</summary>
 static class AutopilotTrace
 {
@@ -13,6 +14,24 @@ static class AutopilotTrace
     const double Every = 0.2;
     static double s_Last = double.NegativeInfinity;
     static readonly StringBuilder s_Line = new();
+    static string s_Goal = "";
+    static Vector3 s_At, s_Approach, s_Corner;
+    static NavPathStatus s_Plan;
+
+    /// <summary>The goal of this frame, for the next line.</summary>
+    public static void Goal(string kind, Vector3 at)
+    {
+        s_Goal = kind;
+        s_At = at;
+    }
+
+    /// <summary>The last plan of the walker, for the next line.</summary>
+    public static void Plan(Vector3 approach, NavPathStatus status, Vector3 corner)
+    {
+        s_Approach = approach;
+        s_Plan = status;
+        s_Corner = corner;
+    }
 
     public static void Frame(Vector3 player, AutopilotThreats.Move move, int dangers, int known)
     {
@@ -20,7 +39,7 @@ static class AutopilotTrace
         s_Last = Time.timeAsDouble;
         var box = HideOnBush.Instance;
         var line = s_Line.Clear();
-        line.Append(CultureInfo.InvariantCulture, $"t={Time.timeAsDouble:0.00} p=({player.X:0.0},{player.Z:0.0}) move={move}{(box.IsHide ? "/hidden" : box.ActCine ? "/box" : "")} dangers={dangers} known={known} |");
+        line.Append(CultureInfo.InvariantCulture, $"t={Time.timeAsDouble:0.00} p=({player.X:0.0},{player.Z:0.0}) move={move}{(box.IsHide ? "/hidden" : box.ActCine ? "/box" : "")} dangers={dangers} known={known} goal={s_Goal}({s_At.X:0.00},{s_At.Y:0.00},{s_At.Z:0.00}) approach=({s_Approach.X:0.00},{s_Approach.Z:0.00}) plan={s_Plan} corner=({s_Corner.X:0.00},{s_Corner.Z:0.00}) |");
         foreach (var m in GameManager.Instance.listMonters)
         {
             if (!m.isActiveAndEnabled) continue;

@@ -14,8 +14,10 @@ public static class GameScene
         var facade = new GameObject("Vorn_Facade").AddComponent<Vorn_Facade>();
         var cameraManager = BuildMainCamera();
         BuildUiCamera();
-        BuildSoundManager();
+        var soundManager = BuildSoundManager();
+        StartupTrace.Mark("cameras, sound manager");
         var mapManager = new GameObject("MapManager").AddComponent<MapManager>();
+        StartupTrace.Mark("map manager, room data");
         HidingBoxTemplate.Build();
         var tutorial = new GameObject("TutorialManager").AddComponent<TutorialManager>();
         new GameObject("KeyboardShortcuts").AddComponent<KeyboardShortcuts>();
@@ -27,6 +29,9 @@ public static class GameScene
         new GameObject("NotificationController").AddComponent<NotificationController>();
         StartupTrace.Mark("scene managers");
         BuildWorld(mapManager);
+        // Taken last: the menu music may still be being made on a worker, and the world is built meanwhile.
+        soundManager.BackgroundProcessor.clip = soundManager.ClipOf(SoundManager.SoundType.BG_SOUND_MENU);
+        StartupTrace.Mark("menu music");
         facade.Vorn_CameraManager = cameraManager;
         facade.tutorialController = tutorial;
         return facade.gameObject;
@@ -64,7 +69,7 @@ public static class GameScene
         cam.enabled = false;
     }
 
-    static void BuildSoundManager()
+    static SoundManager BuildSoundManager()
     {
         var go = new GameObject("SoundManager");
         var manager = go.AddComponent<SoundManager>();
@@ -78,7 +83,7 @@ public static class GameScene
         manager.BackgroundProcessor.isMusic = true;
         manager.BackgroundProcessor.volume = 0.7f;
         foreach (SoundManager.SoundType type in Enum.GetValues<SoundManager.SoundType>())
-            manager.AudioClips.Add(new SoundAudioClip(type, SoundClipLibrary.Get(type)));
-        manager.BackgroundProcessor.clip = manager.ClipOf(SoundManager.SoundType.BG_SOUND_MENU);
+            manager.AudioClips.Add(SoundAudioClip.Generated(type));
+        return manager;
     }
 }

@@ -2,17 +2,18 @@ namespace Vorn.Game;
 
 /// <summary>Counts as display strings, made once, so the HUD allocates nothing when a pickup or delivery changes
 /// them.</summary>
+/// <remarks>All made together on first use, which is a level's load (its target counters): a first pickup in play
+/// then finds its count made.</remarks>
 public static class NumberText
 {
     const int Max = 64;
-    static string[] s_Numbers;
-    static string[,] s_Fractions;
-    static string[] s_Times;
+    static readonly string[] s_Numbers = BuildNumbers();
+    static readonly string[,] s_Fractions = BuildFractions();
+    static readonly string[] s_Times = BuildTimes();
 
     public static string Of(int n)
     {
         if (n < 0 || n >= Max) return n.ToString();
-        s_Numbers ??= BuildNumbers();
         return s_Numbers[n];
     }
 
@@ -20,7 +21,6 @@ public static class NumberText
     public static string Fraction(int count, int total)
     {
         if (count < 0 || total < 0 || count >= Max || total >= Max) return count + "/" + total;
-        s_Fractions ??= BuildFractions();
         return s_Fractions[count, total];
     }
 
@@ -28,7 +28,6 @@ public static class NumberText
     public static string Times(int n)
     {
         if (n < 0 || n >= Max) return "x" + n;
-        s_Times ??= BuildTimes();
         return s_Times[n];
     }
 

@@ -1,5 +1,3 @@
-using System.Text.Json;
-using System.Text.Json.Serialization;
 using Vorn.Engine;
 
 namespace Vorn.Game;
@@ -8,15 +6,6 @@ namespace Vorn.Game;
 public static class LevelConfigLoader
 {
     public const string FileName = "LevelConfig.json";
-
-    static readonly JsonSerializerOptions Options = new()
-    {
-        IncludeFields = true,
-        ReadCommentHandling = JsonCommentHandling.Skip,
-        AllowTrailingCommas = true,
-        UnmappedMemberHandling = JsonUnmappedMemberHandling.Disallow,
-        Converters = { new JsonStringEnumConverter(allowIntegerValues: false) },
-    };
 
     public const string AssetName = "LevelConfig";
 
@@ -42,12 +31,7 @@ public static class LevelConfigLoader
 
     public static LevelConfig Parse(string json, string sourceName)
     {
-        LevelConfig config;
-        try { config = JsonSerializer.Deserialize<LevelConfig>(json, Options); }
-        catch (JsonException e)
-        {
-            throw new ContentException($"{sourceName}: line {e.LineNumber + 1}, byte {e.BytePositionInLine + 1} (at {e.Path ?? "$"}): {FirstSentence(e.Message)}");
-        }
+        var config = LevelConfigReader.Read(json, sourceName);
         if (config == null || config.ListData == null || config.ListData.Count == 0)
             throw new ContentException($"{sourceName}: the file holds no levels (\"ListData\" is missing or empty).");
         CheckIndices(config, sourceName);
@@ -74,12 +58,6 @@ public static class LevelConfigLoader
             if (record.LevelIndex != i + 1)
                 throw new ContentException($"{sourceName}: level entry {i} has LevelIndex {record.LevelIndex}, expected {i + 1} (levels must be numbered 1 to n in order).");
         }
-    }
-
-    static string FirstSentence(string message)
-    {
-        int cut = message.IndexOf(". Path:", StringComparison.Ordinal);
-        return cut > 0 ? message[..cut] : message;
     }
 }
 

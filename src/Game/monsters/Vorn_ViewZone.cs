@@ -50,20 +50,37 @@ public class Vorn_ViewZone : Component
     /// <c>viewPointCount - 1</c> between neighbours; the mesh's arrays hold room to spare beyond them.</summary>
     public int viewPointCount { get; private set; }
 
-    // At creation (the pool fills at boot), so a monster's first outing makes nothing.
+    // At creation (the pool fills at boot), so a monster's first outing makes nothing: the mesh already holds a fan
+    // of the fullest size (all of it folded into the tip) on its renderer, so the window uploads it with the pool,
+    // into buffers that every fan built later is written into.
     protected override void Awake()
     {
         viewMesh = new Mesh("View Mesh");
+        viewMesh.MarkDynamic();
         SizeToFan();
+        ShowNoFan();
+        if (viewMeshFilter != null) viewMeshFilter.mesh = viewMesh;
     }
 
     /// <summary>Sizes the fan's arrays for the current angle and resolution; call it after changing them at creation,
     /// so the first fan built in play allocates nothing.</summary>
-    public void SizeToFan() => EnsureCapacity(StepCount());
+    public void SizeToFan()
+    {
+        if (EnsureCapacity(StepCount()) && viewMesh != null) ShowNoFan();
+    }
 
     protected override void Start()
     {
         if (viewMeshFilter != null) viewMeshFilter.mesh = viewMesh;
+    }
+
+    void ShowNoFan()
+    {
+        viewPointCount = 0;
+        Array.Clear(_vertices);
+        Array.Clear(_triangles);
+        Array.Fill(_normals, Vector3.UnitY);
+        viewMesh.SetData(_vertices, _normals, null, _triangles);
     }
 
     protected override void OnEnable()
@@ -164,14 +181,15 @@ public class Vorn_ViewZone : Component
     }
 
     /// <summary>Every ray adds a point and every gap between two rays at most two more.</summary>
-    void EnsureCapacity(int stepCount)
+    bool EnsureCapacity(int stepCount)
     {
         int maxPoints = 3 * stepCount + 1;
-        if (_vertices.Length == maxPoints + 1) return;
+        if (_vertices.Length == maxPoints + 1) return false;
         _viewPoints.EnsureCapacity(maxPoints);
         _vertices = new Vector3[maxPoints + 1];
         _normals = new Vector3[maxPoints + 1];
         _triangles = new int[3 * (maxPoints - 1)];
+        return true;
     }
 
     // Area-weighted smooth normals, written in place.

@@ -26,7 +26,8 @@ public class PlayerController : MonoSingleton<PlayerController>, IStartGame, IEn
     public Vector3 SpawnRotation;
     public Vorn_HorrorRoomData CurrentRoom;
     public GameObject IndicatorArrow;
-    public List<DropItem> DropList = new();
+    // Room for a level's items, so a pickup in play does not grow it.
+    public List<DropItem> DropList = new(32);
 
     public PLAYER_STATE STATE { get => m_state; set => m_state = value; }
 
@@ -47,6 +48,8 @@ public class PlayerController : MonoSingleton<PlayerController>, IStartGame, IEn
     {
         EventHandler.RegisterEvent<Data>(EventID.vorn_S_G, OnStartGame);
         EventHandler.RegisterEvent(EventID.vorn_E_G, OnEndGame);
+        // Loaded with the player, so the first step of a level loads nothing.
+        foreach (var clip in footStep_clips) Audio.Prepare(clip);
     }
 
     public void OnStartGame(Data data)

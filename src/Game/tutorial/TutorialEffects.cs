@@ -36,6 +36,7 @@ public static class TutorialEffects
         light.intensity = 1.2f;
         light.range = 5f;
         go.AddComponent<SpinForever>().target = ring.transform;
+        go.AddComponent<GoneAtLevelStart>();
         go.SetActive(false);
         return go;
     }
@@ -51,6 +52,18 @@ public static class TutorialEffects
         r.sharedMaterial = material;
         return go;
     }
+}
+
+/// <summary>A review's prop (the magic circle): it belongs to the waiting scene, so the level's start removes it.</summary>
+public class GoneAtLevelStart : Component
+{
+    readonly Action<Data> _onStart;
+
+    public GoneAtLevelStart() => _onStart = _ => GameObject.Destroy(gameObject);
+
+    protected override void OnEnable() => EventHandler.RegisterEvent(EventID.vorn_S_G, _onStart);
+
+    protected override void OnDisable() => EventHandler.UnregisterEvent(EventID.vorn_S_G, _onStart);
 }
 
 /// <summary>Puffs that swell and rise, then the effect hides itself.</summary>

@@ -75,6 +75,26 @@ public class MeshCacheTests
     }
 
     [Fact]
+    public void A_mesh_marked_dynamic_gets_buffers_with_room_on_its_first_upload_and_is_only_rewritten_after()
+    {
+        var gpu = new FakeGpu();
+        var cache = new MeshCache(gpu);
+        var cone = new EMesh("ViewCone");
+        cone.MarkDynamic();
+        Fan(cone, 30);
+        Assert.True(cache.TryGet(cone, out _));
+
+        for (int version = 0; version < 20; version++)
+        {
+            Fan(cone, 30 - version % 5);
+            Assert.True(cache.TryGet(cone, out _));
+        }
+
+        Assert.Equal(new[] { (true, 64, 192) }, gpu.made);
+        Assert.Equal(20, gpu.rewrites);
+    }
+
+    [Fact]
     public void Outgrowing_the_buffers_frees_them_before_making_bigger_ones()
     {
         var gpu = new FakeGpu();

@@ -48,4 +48,30 @@ public sealed class AudioAllocationTests
         Assert.Equal(backend.started - EngineAudio.activeVoiceCount, backend.stopped);
         Assert.Equal(2200, backend.updates);
     }
+
+    /// <summary>A reset orphans the voices still playing; the next scene must still find its voices made up front.</summary>
+    [Fact]
+    public void A_scene_after_a_reset_with_sounds_playing_starts_them_without_allocating()
+    {
+        for (int scene = 0; scene < 3; scene++)
+        {
+            Boot();
+            EngineAudio.Backend = NullAudioBackend.Instance;
+            var sources = new AudioSource[40];
+            for (int i = 0; i < sources.Length; i++)
+            {
+                sources[i] = Source("loop " + i);
+                sources[i].clip = Clip("hum " + i, 20);
+                sources[i].loop = true;
+            }
+            for (int i = 0; i < sources.Length; i++) EngineAudio.Prepare(sources[i].clip);
+
+            long before = GC.GetAllocatedBytesForCurrentThread();
+            for (int i = 0; i < sources.Length; i++) sources[i].Play();
+            long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+            Assert.Equal(sources.Length, EngineAudio.activeVoiceCount);
+            Assert.Equal(0, allocated);
+        }
+    }
 }

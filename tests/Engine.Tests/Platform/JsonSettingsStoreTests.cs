@@ -42,17 +42,25 @@ public sealed class JsonSettingsStoreTests : IDisposable
         store.SetInt("CurrentLevel", 2);
         Assert.False(File.Exists(_folder.File));
 
-        FrameLoop.Step(1f / 60f);
-        Assert.False(store.IsDirty);
+        // A frame never waits for the writer: if its thread holds the lock that instant (it may be just starting),
+        // the change goes at the next frame's end.
+        StepUntilHandedOver(store);
         store.Save();
         Assert.Equal(2, _folder.Open().GetInt("CurrentLevel"));
 
+        // The reset clears the frame hooks; the store hooks itself on again.
         EngineRuntime.Reset();
         store.SetInt("CurrentLevel", 3);
-        FrameLoop.Step(1f / 60f);
+        StepUntilHandedOver(store);
         store.Save();
         Assert.Equal(3, _folder.Open().GetInt("CurrentLevel"));
-        Assert.False(store.IsDirty);
+    }
+
+    static void StepUntilHandedOver(JsonSettingsStore store)
+    {
+        FrameLoop.Step(1f / 60f);
+        for (int frame = 0; frame < 100 && store.IsDirty; frame++) { Thread.Sleep(10); FrameLoop.Step(1f / 60f); }
+        Assert.False(store.IsDirty, "no frame's end handed the change to the writer");
     }
 
     [Fact]
@@ -90,6 +98,31 @@ public sealed class JsonSettingsStoreTests : IDisposable
         Assert.Equal((299, 298, 294), (reopened.GetInt("Vorn_Booster_5"), reopened.GetInt("Vorn_Booster_4"), reopened.GetInt("Vorn_Booster_0")));
         Assert.Equal("1.0", reopened.GetString("BundleVersion"));
         Assert.False(File.Exists(_folder.Temp));
+    }
+
+    [Fact]
+    public void Keys_first_written_in_play_grow_neither_the_store_nor_its_hand_over()
+    {
+        using var store = _folder.Open(flushAtEndOfFrame: true);
+        for (int i = 0; i < 40; i++) store.SetInt("Vorn_Stored_" + i, i);
+        FrameLoop.Step(1f / 60f);
+        store.Save();
+        var fresh = new string[40];
+        for (int i = 0; i < fresh.Length; i++) fresh[i] = "Vorn_FirstInPlay_" + i;
+
+        // A new booster or a first record each frame, as a long session finds them.
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int frame = 0; frame < fresh.Length; frame++)
+        {
+            store.SetInt(fresh[frame], frame);
+            FrameLoop.Step(1f / 60f);
+        }
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        store.Save();
+
+        Assert.Equal(0, allocated);
+        using var reopened = _folder.Open();
+        Assert.Equal((39, 39), (reopened.GetInt("Vorn_FirstInPlay_39"), reopened.GetInt("Vorn_Stored_39")));
     }
 
     [Fact]

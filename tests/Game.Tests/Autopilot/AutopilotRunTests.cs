@@ -15,13 +15,7 @@ public sealed class AutopilotRunTests
     {
         using var h = new GameHarness(seed: 5, monstersOff: true);
         var lines = new List<string>();
-        var bot = new GameObject("Autopilot").AddComponent<Vorn.Game.Autopilot>();
-        bot.FirstLevel = 1;
-        bot.LastLevel = LastLevel;
-        bot.Output = lines.Add;
-
-        long maxFrames = 60L * 60 * 12 * LastLevel;
-        for (long f = 0; f < maxFrames && !bot.Finished; f++) h.Frames(1);
+        var bot = BotRuns.Play(h, 1, LastLevel, lines);
 
         Assert.True(bot.Finished, "the run did not end:\n" + string.Join("\n", lines));
         Assert.Equal(LastLevel, bot.Results.Count);

@@ -38,15 +38,10 @@ public sealed class MonsterSoakTests
             GameHarness.Data.CurrentLevel = 1;
             result.OnClickRestart();
         }
-        var bot = new GameObject("Autopilot").AddComponent<Vorn.Game.Autopilot>();
-        bot.FirstLevel = 1;
-        bot.LastLevel = LastLevel;
-        bot.Output = lines.Add;
         int caught = 0;
         Action<Monster> onCaught = _ => caught++;
         Vorn.Game.EventHandler.RegisterEvent(EventID.vorn_be_bitten_by_monster, onCaught);
-        long maxFrames = 60L * 60 * 12 * LastLevel;
-        for (long f = 0; f < maxFrames && !bot.Finished; f++) h.Frames(1);
+        var bot = BotRuns.Play(h, 1, LastLevel, lines);
         Assert.True(bot.Finished, "the pass did not end:\n" + string.Join("\n", lines.TakeLast(40)));
         Assert.Equal(Enumerable.Range(1, LastLevel), bot.Results.Select(r => r.level));
         Vorn.Game.EventHandler.UnregisterEvent(EventID.vorn_be_bitten_by_monster, onCaught);

@@ -58,6 +58,7 @@ public sealed class UnplayableLevelConfigTests
     public void A_boot_on_a_malformed_level_list_stops_with_the_file_named()
     {
         string content = Path.Combine(Path.GetTempPath(), "vorn-tests", "content-" + Guid.NewGuid().ToString("N"));
+        string contentPathBefore = Application.contentPath;
         try
         {
             CopyFolder(ContentFiles.Folder, content);
@@ -73,6 +74,8 @@ public sealed class UnplayableLevelConfigTests
         }
         finally
         {
+            // The harness leaves the path where the boot was pointed; later tests must not read a deleted folder.
+            Application.contentPath = contentPathBefore;
             Directory.Delete(content, recursive: true);
         }
     }

@@ -112,6 +112,32 @@ public sealed class CageTests
         Assert.All(cage.listDropItem, item => Assert.True(item.Trigger.enabled));
     }
 
+    /// <summary>The grid closed over the cage stayed closed once its body was gone: the items it had held lay on cells
+    /// no path reached, and the bot pressed into the nearest wall, on the wrong side, until the clock ran out.</summary>
+    [Fact]
+    public void An_opened_item_cage_gives_its_spot_back_to_the_grid_so_its_items_are_walked_up_to()
+    {
+        using var s = new PuzzleStage(author: ItemsLocked(2, 2));
+        var cage = OnlyCage().VornRoofCage;
+        var grid = NavGrid.Current;
+        var at = OnlyCage().transform.position with { Y = 0f };
+        // Where the player stood to open it.
+        var player = CagePlacement.ApproachPoint(OnlyCage().transform);
+        Assert.False(grid.IsWalkable(at));
+
+        cage.tablet.CompletePuzzler();
+        s.H.Seconds(Cage.OpenDelay + 0.1f);
+        Assert.True(grid.IsWalkable(at));
+        var corners = new List<Vector3>();
+        Assert.All(cage.listDropItem, item =>
+        {
+            var approach = AutopilotRoutes.Approach(item.transform.position);
+            Assert.Equal(NavPathStatus.Complete, grid.FindPath(player, approach, corners, allowPartial: false));
+            Assert.True(Vector2.Distance(new(approach.X, approach.Z), new(item.transform.position.X, item.transform.position.Z))
+                < PlayerTemplates.CapsuleRadius + ItemTemplates.PickupRadius, $"{approach} is out of reach of {item.transform.position}");
+        });
+    }
+
     [Fact]
     public void The_next_level_reuses_the_controller_closed_with_the_other_cage_and_only_that_cage_opens()
     {

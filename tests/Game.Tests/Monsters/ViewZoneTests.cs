@@ -133,4 +133,28 @@ public sealed class ViewZoneTests
         for (int i = 0; i < 50; i++) { zone.DrawFieldOfView(); zone.FindVisibleTargets(); }
         Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
     }
+
+    /// <summary>The window uploads what renderers hold when the pool fills; a fan that first shows mid-level must
+    /// already be there, in buffers every later fan fits.</summary>
+    [Theory]
+    [InlineData(MonsterTemplates.BlueKey)]
+    [InlineData(MonsterTemplates.OrangeKey)]
+    public void A_pooled_monster_holds_its_fan_mesh_on_its_renderer_before_its_first_outing_sized_for_every_fan(string key)
+    {
+        using var h = new GameHarness();
+        var monster = MonsterStage.Take<Monster>(key);
+        var zone = monster.GetComponentInChildren<Vorn_ViewZone>(includeInactive: true);
+        var mesh = zone.viewMesh;
+        Assert.Same(mesh, zone.viewMeshFilter.mesh);
+        Assert.True(mesh.isDynamic);
+        Assert.True(mesh.triangleCount > 0, "an empty mesh is not uploaded");
+        int vertices = mesh.vertexCount, version = mesh.version;
+
+        monster.gameObject.SetActive(true);
+        h.Seconds(1f);
+
+        Assert.True(zone.viewPointCount > 0);
+        Assert.True(mesh.version > version, "the fan was rebuilt");
+        Assert.Equal(vertices, mesh.vertexCount);
+    }
 }

@@ -20,6 +20,16 @@ public sealed class CaptionsAndComfortTests
         Assert.Equal(expected, CaptionDirections.Of(new Vector3(0f, 1.6f, 0f), facing, new Vector3(x, 1f, z)));
     }
 
+    [Fact]
+    public void Captions_sit_over_the_hud_and_under_the_result_screen()
+    {
+        // The caught screen shows while the monster's steps still play: their captions must not cover its buttons.
+        using var h = PlayingWithOneBlueMonster();
+        int captions = GameObject.FindObjectOfType<Captions>()!.GetComponent<Canvas>()!.sortingOrder;
+        int hud = GameObject.FindObjectOfType<pfb_GamePlay>()!.GetComponent<Canvas>()!.sortingOrder;
+        Assert.InRange(captions, hud + 1, ResultTemplate.Build().GetComponent<Canvas>()!.sortingOrder - 1);
+    }
+
     static GameHarness PlayingWithOneBlueMonster()
     {
         var h = new GameHarness();

@@ -19,6 +19,8 @@ public sealed class FocusNavigationTests
     public void The_pause_screen_is_worked_with_the_keyboard_alone()
     {
         using var h = new GameHarness();
+        h.Frames(2);
+        Assert.False(Navigator.IsFrameDrawn, "a frame around nothing sits in the top left corner of the title");
         GameHarness.Game.OnStartGame();
         h.Until(() => GameHarness.Game.GAMESTATE == VORN_GAME_STATE.GAMING, what: "play");
         Press(Key.Down);
@@ -28,6 +30,7 @@ public sealed class FocusNavigationTests
         Press(Key.Down);
         Assert.NotNull(Navigator.Focused);
         Assert.Contains(Navigator.Focused, settings.gameObject.GetComponentsInChildren<Button>());
+        Assert.True(Navigator.IsFrameDrawn);
 
         TabTo(b => b == settings.btnMusic);
         Press(Key.Enter);

@@ -175,6 +175,13 @@ public sealed class TutorialStepTests
         var flight = Camera.ListPath[path];
         AssertNear(Wrapped(flight.rotation), Wrapped(Camera.transform.localEulerAngles), 1f);
         Assert.Equal(monsters, string.Join(" ", GameHarness.Game.listMonters.Select(Describe)));
+        // A monster reviewed in the dark freight hall stands in a glowing circle, the light the camera sees it by.
+        if (monsters.EndsWith("@A", StringComparison.Ordinal))
+        {
+            var feet = GameHarness.Game.listMonters[0].transform.position;
+            Assert.Contains(GameObject.FindObjectsOfType<GoneAtLevelStart>(), c =>
+                c.GetComponent<Light>() is { enabled: true } && Vector3.Distance(c.transform.position, feet) < 0.3f);
+        }
         if (level == 12)
         {
             h.Seconds(1.1f);
@@ -187,6 +194,7 @@ public sealed class TutorialStepTests
         h.Seconds(3.3f);
         Assert.Equal(VORN_GAME_STATE.GAMING, GameHarness.Game.GAMESTATE);
         Assert.Null(GameObject.FindObjectOfType<Tutorial_03>());
+        Assert.Empty(GameObject.FindObjectsOfType<GoneAtLevelStart>());
     }
 
     static string Describe(Monster m)

@@ -26,6 +26,8 @@ public class VornRoofCage : Cage
         Show(OtherCage, false);
         Show(tablet.gameObject, false);
         Show(PSExplode, true);
+        // Nothing is left standing on the spot: the items under the body are walked up to like any other.
+        MachineSpots.SetOccupied(transform.parent != null ? transform.parent.position : transform.position, false);
     }
 
     public override void ProcessInsideItem(DataPuzzler data)

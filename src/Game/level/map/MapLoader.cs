@@ -1,5 +1,3 @@
-using System.Text.Json;
-using System.Text.Json.Serialization;
 using Vorn.Engine;
 
 namespace Vorn.Game;
@@ -9,22 +7,6 @@ namespace Vorn.Game;
 public static class MapLoader
 {
     public const string FileName = "map.json";
-
-    static readonly JsonSerializerOptions Options = new()
-    {
-        IncludeFields = true,
-        PropertyNamingPolicy = JsonNamingPolicy.CamelCase,
-        ReadCommentHandling = JsonCommentHandling.Skip,
-        AllowTrailingCommas = true,
-        UnmappedMemberHandling = JsonUnmappedMemberHandling.Disallow,
-        Converters =
-        {
-            new JsonStringEnumConverter(JsonNamingPolicy.CamelCase, allowIntegerValues: false),
-            new Vector3ArrayConverter(),
-            new Vector2ArrayConverter(),
-            new HexColorConverter(),
-        },
-    };
 
     public static MapDefinition LoadFromContent() => Load(Path.Combine(Application.contentPath, FileName));
 
@@ -41,12 +23,14 @@ public static class MapLoader
 
     public static MapDefinition Parse(string json, string sourceName)
     {
-        MapDefinition map;
-        try { map = JsonSerializer.Deserialize<MapDefinition>(json, Options); }
-        catch (JsonException e) { throw new ContentException(ContentErrorText.FromJson(sourceName, e)); }
+        double readStart = StartupTrace.NowMs;
+        var map = MapReader.Read(json, sourceName);
+        StartupTrace.Span("map.json read", readStart);
         if (map == null) throw new ContentException(ContentErrorText.At(sourceName, 1, 1, "$", "the file holds no map"));
 
+        double checkStart = StartupTrace.NowMs;
         var problems = MapValidator.Validate(map);
+        StartupTrace.Span("map.json checks", checkStart);
         if (problems.Count > 0)
         {
             var lines = problems.Select(p => ContentErrorText.AtPath(sourceName, json, p.Path, p.Message));

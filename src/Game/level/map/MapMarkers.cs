@@ -1,5 +1,4 @@
 using System.Numerics;
-using System.Text.Json.Serialization;
 
 namespace Vorn.Game;
 
@@ -7,10 +6,10 @@ namespace Vorn.Game;
 /// yaw the player faces, which becomes the room data's ListPlayerEuler.</summary>
 public sealed class MapMarkers
 {
-    [JsonPropertyName("ListBluePos")] public List<Vector3> ListBluePos = new();
-    [JsonPropertyName("ListContainerPos")] public List<Vector3> ListContainerPos = new();
-    [JsonPropertyName("ListDropItemPos")] public List<Vector3> ListDropItemPos = new();
-    [JsonPropertyName("ListBoosterInGamePos")] public List<Vector3> ListBoosterInGamePos = new();
-    [JsonPropertyName("ListPlayerPos")] public List<MapPlayerMarker> ListPlayerPos = new();
-    [JsonPropertyName("ListCageControllerPos")] public List<Vector3> ListCageControllerPos = new();
+    public List<Vector3> ListBluePos = new();
+    public List<Vector3> ListContainerPos = new();
+    public List<Vector3> ListDropItemPos = new();
+    public List<Vector3> ListBoosterInGamePos = new();
+    public List<MapPlayerMarker> ListPlayerPos = new();
+    public List<Vector3> ListCageControllerPos = new();
 }

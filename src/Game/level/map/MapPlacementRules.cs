@@ -39,7 +39,9 @@ public static class MapPlacementRules
         CheckStanding(m.ListContainerPos, $"{path}.ListContainerPos");
         CheckStanding(m.ListBoosterInGamePos, $"{path}.ListBoosterInGamePos");
         CheckStanding(m.ListCageControllerPos, $"{path}.ListCageControllerPos");
-        CheckStanding(m.ListPlayerPos.Select(p => p.Position).ToList(), $"{path}.ListPlayerPos");
+        var playerPositions = new List<Vector3>(m.ListPlayerPos.Count);
+        foreach (var marker in m.ListPlayerPos) playerPositions.Add(marker.Position);
+        CheckStanding(playerPositions, $"{path}.ListPlayerPos");
         for (int i = 0; i < m.ListDropItemPos.Count; i++)
         {
             var p = m.ListDropItemPos[i];
@@ -79,7 +81,7 @@ public static class MapPlacementRules
             var prop = space.Props[i];
             string at = $"{MapValidator.PathOf(map, space)}.props[{i}]";
             var box = PropShapes.Bounds(prop);
-            if (!Corners(box).All(c => map.SpaceAt(c.X, c.Y) == space) || box.Top > space.Height + 1e-3f)
+            if (!AllCornersIn(map, box, space) || box.Top > space.Height + 1e-3f)
                 problems.Add(new(at, $"{box.Label} does not fit inside {space}"));
             else if (PropShapes.IsSolid(prop.Kind) && DoorSwingTouching(map, box) is MapDoor door)
                 problems.Add(new(at, $"{box.Label} blocks the swing of {door}"));
@@ -167,12 +169,13 @@ public static class MapPlacementRules
 
     static MapDoor DoorSwingTouching(MapDefinition map, SolidBox box)
     {
-        var corners = Corners(box).ToList();
-        corners.Add(new Vector2(box.Center.X, box.Center.Z));
+        var corners = Corners(box);
         foreach (var door in map.Doors)
         {
             var swing = new SolidBox(new Vector3(door.At.X, 1f, door.At.Y), new Vector3(door.Width + 0.2f, 2f, door.Width + 0.2f), door.InWallAlongZ ? 90f : 0f, SolidKind.Wall, "swing");
-            if (corners.Any(c => swing.DistanceXZ(c.X, c.Y) <= 0f)) return door;
+            if (swing.DistanceXZ(box.Center.X, box.Center.Z) <= 0f) return door;
+            foreach (var c in corners)
+                if (swing.DistanceXZ(c.X, c.Y) <= 0f) return door;
             if (box.DistanceXZ(door.At.X, door.At.Y) <= door.Width * 0.5f + 0.1f) return door;
         }
         return null;
@@ -184,14 +187,27 @@ public static class MapPlacementRules
         return door.InWallAlongZ ? (dz, dx) : (dx, dz);
     }
 
-    static IEnumerable<Vector2> Corners(SolidBox box)
+    static bool AllCornersIn(MapDefinition map, SolidBox box, MapSpace space)
+    {
+        var corners = Corners(box);
+        foreach (var c in corners)
+            if (map.SpaceAt(c.X, c.Y) != space) return false;
+        return true;
+    }
+
+    // The four corners of the footprint, just inside it. Arrays and loops rather than query operators over points,
+    // which cost more to compile at start than these checks take to run.
+    static Vector2[] Corners(SolidBox box)
     {
         float rad = box.Yaw * MathF.PI / 180f, c = MathF.Cos(rad), s = MathF.Sin(rad);
-        foreach (var (lx, lz) in new[] { (-1f, -1f), (1f, -1f), (1f, 1f), (-1f, 1f) })
+        var corners = new Vector2[4];
+        for (int i = 0; i < 4; i++)
         {
+            float lx = i is 1 or 2 ? 1f : -1f, lz = i >= 2 ? 1f : -1f;
             float x = lx * box.Size.X * 0.5f * 0.999f, z = lz * box.Size.Z * 0.5f * 0.999f;
-            yield return new Vector2(box.Center.X + x * c + z * s, box.Center.Z - x * s + z * c);
+            corners[i] = new Vector2(box.Center.X + x * c + z * s, box.Center.Z - x * s + z * c);
         }
+        return corners;
     }
 
     static string Show(Vector3 p) => $"({p.X}, {p.Y}, {p.Z})";

@@ -1,8 +1,6 @@
 using System.Numerics;
-using System.Text.Json.Serialization;
 
 namespace Vorn.Game;
 
 /// <summary>A player start, written [x, y, z, yaw]: where the player stands and the yaw he faces.</summary>
-[JsonConverter(typeof(MapPlayerMarkerConverter))]
 public readonly record struct MapPlayerMarker(Vector3 Position, float Yaw);

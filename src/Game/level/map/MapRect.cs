@@ -1,10 +1,8 @@
 using System.Numerics;
-using System.Text.Json.Serialization;
 
 namespace Vorn.Game;
 
 /// <summary>An axis-aligned floor rectangle in world x/z, written [x0, z0, x1, z1]; x0 &lt; x1 and z0 &lt; z1.</summary>
-[JsonConverter(typeof(MapRectConverter))]
 public readonly record struct MapRect(float X0, float Z0, float X1, float Z1)
 {
     public float Width => X1 - X0;

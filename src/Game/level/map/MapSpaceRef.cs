@@ -1,9 +1,7 @@
-using System.Text.Json.Serialization;
 
 namespace Vorn.Game;
 
 /// <summary>Names a space in a door's "joins": a room by its number (3) or a corridor by its id ("south").</summary>
-[JsonConverter(typeof(MapSpaceRefConverter))]
 public readonly record struct MapSpaceRef(int RoomId, string CorridorId)
 {
     public static MapSpaceRef Room(int id) => new(id, null);

@@ -93,14 +93,20 @@ public static class MapValidator
         }
     }
 
+    // Plain loops: this runs at every start, and query operators over rectangle tuples cost more to compile there
+    // than the comparisons themselves.
     static void CheckOverlaps(MapDefinition map, List<MapProblem> problems)
     {
-        var all = map.Spaces.SelectMany(s => s.Rects.Select((r, i) => (space: s, rect: r, index: i))).ToList();
-        for (int a = 0; a < all.Count; a++)
-            for (int b = a + 1; b < all.Count; b++)
-                if (all[a].rect.Overlaps(all[b].rect))
-                    problems.Add(new($"{PathOf(map, all[b].space)}.rects[{all[b].index}]",
-                        $"floor {all[b].rect} of {all[b].space} overlaps floor {all[a].rect} of {all[a].space}"));
+        var spaces = map.Spaces.ToList();
+        for (int sa = 0; sa < spaces.Count; sa++)
+            for (int ia = 0; ia < spaces[sa].Rects.Count; ia++)
+                for (int sb = sa; sb < spaces.Count; sb++)
+                    for (int ib = sb == sa ? ia + 1 : 0; ib < spaces[sb].Rects.Count; ib++)
+                    {
+                        MapRect a = spaces[sa].Rects[ia], b = spaces[sb].Rects[ib];
+                        if (a.Overlaps(b))
+                            problems.Add(new($"{PathOf(map, spaces[sb])}.rects[{ib}]", $"floor {b} of {spaces[sb]} overlaps floor {a} of {spaces[sa]}"));
+                    }
     }
 
     static void CheckDoors(MapDefinition map, List<MapProblem> problems)

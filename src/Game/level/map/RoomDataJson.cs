@@ -1,3 +1,4 @@
+using System.Numerics;
 using System.Text.Json;
 using System.Text.Json.Serialization;
 using Vorn.Engine;
@@ -6,7 +7,7 @@ namespace Vorn.Game;
 
 /// <summary>The room data file: a JSON array of room records in id order from 1, members in the order of
 /// <see cref="Vorn_HorrorRoomData"/>, vectors as {"x", "y", "z"}. Reading matches members by name and fails with
-/// the file, position and problem.</summary>
+/// the file, position and problem; writing (the baker's) goes through the serializer.</summary>
 public static class RoomDataJson
 {
     /// <summary>The shipped text asset in the content folder.</summary>
@@ -38,9 +39,7 @@ public static class RoomDataJson
 
     public static List<Vorn_HorrorRoomData> Parse(string json, string sourceName)
     {
-        List<Vorn_HorrorRoomData> rooms;
-        try { rooms = JsonSerializer.Deserialize<List<Vorn_HorrorRoomData>>(json, Settings); }
-        catch (JsonException e) { throw new ContentException(ContentErrorText.FromJson(sourceName, e)); }
+        var rooms = Read(json, sourceName);
         if (rooms == null || rooms.Count == 0) throw new ContentException(ContentErrorText.At(sourceName, 1, 1, "$", "the file holds no rooms"));
         for (int i = 0; i < rooms.Count; i++)
         {
@@ -49,6 +48,34 @@ public static class RoomDataJson
         }
         return rooms;
     }
+
+    static List<Vorn_HorrorRoomData> Read(string json, string source) =>
+        ContentJsonReader.ReadDocument(json, source, lenient: false, static (ref ContentJsonReader r) => r.List(Room));
+
+    static Vorn_HorrorRoomData Room(ref ContentJsonReader r)
+    {
+        var room = new Vorn_HorrorRoomData();
+        r.BeginObject("a room object");
+        while (r.NextMember(out string name))
+        {
+            switch (name)
+            {
+                case "Id_Room": room.Id_Room = r.Int(); break;
+                case "ListBluePos": room.ListBluePos = Vectors(ref r); break;
+                case "ListContainerPos": room.ListContainerPos = Vectors(ref r); break;
+                case "ListDropItemPos": room.ListDropItemPos = Vectors(ref r); break;
+                case "ListBoosterInGamePos": room.ListBoosterInGamePos = Vectors(ref r); break;
+                case "ListPlayerPos": room.ListPlayerPos = Vectors(ref r); break;
+                case "ListPlayerEuler": room.ListPlayerEuler = Vectors(ref r); break;
+                case "ListCageControllerPos": room.ListCageControllerPos = Vectors(ref r); break;
+                default: throw r.Unmapped(name, nameof(Vorn_HorrorRoomData));
+            }
+        }
+        return room;
+    }
+
+    static List<Vector3> Vectors(ref ContentJsonReader r) =>
+        r.List(static (ref ContentJsonReader e) => e.Value(XyzVectorConverter.ReadVector));
 
     // Entry k must be room k + 1: the map manager finds rooms by position.
     static string ProblemOf(Vorn_HorrorRoomData room, int index)

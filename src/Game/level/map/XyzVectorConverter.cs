@@ -7,7 +7,9 @@ namespace Vorn.Game;
 /// <summary>A room data vector: an object with the number members "x", "y" and "z", each exactly once.</summary>
 public sealed class XyzVectorConverter : JsonConverter<Vector3>
 {
-    public override Vector3 Read(ref Utf8JsonReader reader, Type typeToConvert, JsonSerializerOptions options)
+    public override Vector3 Read(ref Utf8JsonReader reader, Type typeToConvert, JsonSerializerOptions options) => ReadVector(ref reader);
+
+    public static Vector3 ReadVector(ref Utf8JsonReader reader)
     {
         if (reader.TokenType != JsonTokenType.StartObject)
             throw new JsonException($"expected a vector {{\"x\", \"y\", \"z\"}}, found {JsonNumbers.Describe(reader.TokenType)}");

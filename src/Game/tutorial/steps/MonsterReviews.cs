@@ -1,3 +1,4 @@
+using System.Numerics;
 using Vorn.Engine;
 
 namespace Vorn.Game;
@@ -34,6 +35,20 @@ public static class MonsterReviews
         green.gameObject.SetActive(true);
         green.ChangeSkinByType(MONSTER_TYPE.MONSTER_02);
         GameManager.Instance.listMonters.Add(green);
+        // The freight hall is dark and the camera passes far off: the circle's glow is what shows the green skin,
+        // so it walks with the monster. It clears itself at the level's start and leaves the pooled monster bare.
+        PlaceMagicCircle(FixedMapPoints.CagedMonsterA).transform.SetParent(green.transform, true);
+    }
+
+    /// <summary>The glowing circle under a reviewed monster; it clears itself when the level starts.</summary>
+    public static GameObject PlaceMagicCircle(Vector3 at, string template = TutorialTemplates.MagicCircle)
+    {
+        var circle = Templates.Instantiate(template);
+        // On the floor the monster stands on, not at the point's height.
+        if (NavGrid.Current is { } grid) at.Y = grid.FloorY;
+        circle.transform.position = at;
+        circle.SetActive(true);
+        return circle;
     }
 
     static void Begin(int path)

@@ -36,11 +36,8 @@ public class Tutorial_03 : Component
         TutorialMoves.PutPlayer(FixedMapPoints.TutorialPlayer);
         TutorialMoves.PlayCameraPath(MonsterReviews.CagePath);
         TutorialMoves.SpawnCagedBlue(FixedMapPoints.CagedMonsterA);
-        var circle = Templates.Instantiate(MagicCircleFX);
-        circle.transform.position = FixedMapPoints.CagedMonsterA;
-        circle.SetActive(true);
-        // The circle belongs to this review; the level's start clears both.
-        circle.transform.SetParent(transform, true);
+        MonsterReviews.PlaceMagicCircle(FixedMapPoints.CagedMonsterA, MagicCircleFX);
+        // The review's step goes with the level's start, as its circle does.
         _onStartGame ??= _ => GameObject.Destroy(gameObject);
         EventHandler.RegisterEvent(EventID.vorn_S_G, _onStartGame);
     }

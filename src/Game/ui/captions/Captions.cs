@@ -108,10 +108,11 @@ public class Captions : Component
         if (text.Length > 0) backing.sizeDelta = new Vector2(lines[i].preferredWidth + BackingPadding, BackingHeight);
     }
 
-    /// <summary>Three lines low in the middle of the screen, over the play view and under the screens.</summary>
+    /// <summary>Three lines low in the middle of the screen, over the play view and the HUD and under every screen
+    /// (the caught screen shows while the steps that made a caption still play).</summary>
     public static Captions Build()
     {
-        var (go, _) = UiFactory.Screen<UIBehavior>("Captions", 42);
+        var (go, _) = UiFactory.Screen<UIBehavior>("Captions", 38);
         var captions = go.AddComponent<Captions>();
         for (int i = 0; i < MaxLines; i++)
         {

@@ -29,6 +29,9 @@ public class FocusNavigator : Component
 
     public Button Focused => _focus;
 
+    /// <summary>Whether the yellow frame is drawn: only around a focused button.</summary>
+    public bool IsFrameDrawn => _frame != null && _frame.gameObject.activeInHierarchy;
+
     // Made before play: the first frame of a level releases the focus, and nothing is built mid-level.
     protected override void Start() => EnsureFrame();
 
@@ -158,6 +161,8 @@ public class FocusNavigator : Component
         image.sprite = FrameSprite();
         image.type = ImageType.Sliced;
         image.raycastTarget = false;
+        // Made ahead of the first focus: hidden until a button has it, or its corner shows at the top left.
+        _frame.gameObject.SetActive(_focus != null);
     }
 
     static Sprite FrameSprite()

@@ -68,6 +68,8 @@ public static class HudTemplate
         row.spacing = 16f;
         row.childAlignment = TextAnchor.MiddleCenter;
         screen.Parent_Inventory = inventory.transform;
+        // A slot per item kind joins the row at its first pickup.
+        inventory.transform.EnsureChildCapacity(Enum.GetValues<PICKUP_ITEM_TYPE>().Length);
         owned.gameObject.SetActive(false);
     }
 

@@ -21,7 +21,8 @@ public class pfb_GamePlay : UIBehavior, IStartGame, IEndGame
     public GameObject L_Field, R_Field, OwnedTargetItemZone;
     public TargetZone targetZone;
     public Shop_Booster Shop_Booster;
-    public List<PickupItemUI> TargetItems = new();
+    // A slot per item kind, so a first pickup in play does not grow it.
+    public List<PickupItemUI> TargetItems = new(Enum.GetValues<PICKUP_ITEM_TYPE>().Length);
     Data _Vorn_LevelData;
     public Color StartRedAlert = new(0.7f, 0f, 0f, 0.05f);
     public Color EndRedAlert = new(0.85f, 0f, 0f, 0.5f);

@@ -1,3 +1,4 @@
+using System.Collections.Concurrent;
 using Vorn.Engine;
 
 namespace Vorn.Game;
@@ -26,7 +27,12 @@ public static class SoundClipLibrary
     }
 
     /// <summary>Generates every clip on a worker thread, so that later requests find them ready.</summary>
-    public static Task PrepareAllAsync() => StartupTrace.Run("sound clips", () => { _ = All; });
+    public static Task PrepareAllAsync() => StartupTrace.Run("sound clips", () =>
+    {
+        // The first frame plays the menu music: it is made before the other clips compete with it for the cores.
+        _ = Get(SoundType.BG_SOUND_MENU);
+        _ = All;
+    });
 
     public static bool Has(SoundType type) => (uint)type < (uint)s_Cache.Length;
 
@@ -36,8 +42,12 @@ public static class SoundClipLibrary
     {
         get
         {
+            // One sound at a time per worker, the music first: the three pieces take most of the time, and the
+            // menu's plays from the first frame.
+            var order = s_Types.OrderByDescending(IsMusic).ThenByDescending(t => t == SoundType.BG_SOUND_MENU).ToArray();
+            Parallel.ForEach(Partitioner.Create(order, EnumerablePartitionerOptions.NoBuffering), type => Get(type));
             var all = new AudioClip[s_Types.Length];
-            Parallel.For(0, all.Length, i => all[i] = Get(s_Types[i]));
+            for (int i = 0; i < all.Length; i++) all[i] = Get(s_Types[i]);
             return all;
         }
     }

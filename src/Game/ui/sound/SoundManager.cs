@@ -47,7 +47,7 @@ public partial class SoundManager : MonoSingleton<SoundManager>
     public AudioClip ClipOf(SoundType type)
     {
         for (int i = 0; i < AudioClips.Count; i++)
-            if (AudioClips[i].type == type) return AudioClips[i].clip;
+            if (AudioClips[i].type == type) return AudioClips[i].Resolve();
         if (_reportedMissing.Add(type)) Log.Warning($"No clip for sound {type}");
         return null;
     }
@@ -59,6 +59,19 @@ public class SoundAudioClip
     public SoundManager.SoundType type;
     public AudioClip clip;
 
+    /// <summary>Taken from <see cref="SoundClipLibrary"/> when first asked for: the start does not wait for the
+    /// clips the first frames do not play, which the library goes on making on worker threads.</summary>
+    bool _generated;
+
     public SoundAudioClip() { }
     public SoundAudioClip(SoundManager.SoundType type, AudioClip clip) { this.type = type; this.clip = clip; }
+
+    public static SoundAudioClip Generated(SoundManager.SoundType type) => new() { type = type, _generated = true };
+
+    /// <summary>The clip; a generated one still being made is waited for, so a sound is never skipped.</summary>
+    public AudioClip Resolve()
+    {
+        if (clip == null && _generated) clip = SoundClipLibrary.Get(type);
+        return clip;
+    }
 }
