@@ -11,6 +11,8 @@ public partial class GameManager
     static readonly Vector3 Level5ArrowPoint = new(-37.4f, 2.43f, 1.4f);
 
     readonly List<int> _usedIndices = new();
+    /// <summary>The cages the build has placed so far, with the starts of their rooms.</summary>
+    readonly List<(Transform cage, List<Vector3> starts)> _placedCages = new();
     Action _moveArrowToFirstItem;
     GameObject _levelOneArrow;
 
@@ -137,8 +139,10 @@ public partial class GameManager
 
     /// <summary>One pooled cage per puzzle record, at a cage position of the current rooms, turned so its tablet
     /// stands on open floor; the cage then takes its machine or items.</summary>
-    /// <remarks>A record left without a position (more cages than positions) is not placed, with a warning: its
-    /// machine or items stay free, so the level can still be won.</remarks>
+    /// <remarks>A position where no turn leaves the tablet usable (a placed machine or another cage crowds it) is
+    /// passed over: a random record draws again, a record placed by room tries the room's other positions. A record
+    /// left without a position is not placed, with a warning: its machine or items stay free, so the level can still
+    /// be won.</remarks>
     public void ProcessCages()
     {
         ExclusiveDropItemList.Clear();
@@ -146,29 +150,83 @@ public partial class GameManager
         var map = MapManager.Instance;
         var positions = map.GetCagePoses();
         _usedIndices.Clear();
+        _placedCages.Clear();
         foreach (var record in CurrentData.ListPuzzler)
         {
-            Vector3 at;
-            if (record.PuzzlerSpawn._typeSpawn == TypeSpawn.CONFIG)
-            {
-                at = map.ReturnCagePosByRoom(record.PuzzlerSpawn.numberRoom);
-                // Only a real index is recorded: a −1 would count as used and end the draws early.
-                int near = IndexWithin(positions, at, 1f);
-                if (near >= 0) _usedIndices.Add(near);
-            }
-            else
-            {
-                int index = Utils.RandomNumberExclusive(0, positions.Count, _usedIndices.ToArray());
-                if (index < 0) { Log.Warning($"Level {Level}: no cage position left for a {record.puzzler_type} cage; it is not placed."); continue; }
-                _usedIndices.Add(index);
-                at = positions[index];
-            }
-            var go = ObjectPooling.Instance.GetPooledObject(CageController.PoolKey, at);
-            CagePlacement.FaceOpenFloor(go.transform);
+            var go = ObjectPooling.Instance.GetPooledObject(CageController.PoolKey);
+            bool placed = record.PuzzlerSpawn._typeSpawn == TypeSpawn.CONFIG
+                ? PlaceCageInRoom(go.transform, record.PuzzlerSpawn.numberRoom, positions)
+                : PlaceCageAnywhere(go.transform, positions);
+            if (!placed) { Log.Warning($"Level {Level}: no cage position left where a {record.puzzler_type} cage's tablet stands free; it is not placed."); continue; }
             go.SetActive(true);
-            MachineSpots.SetOccupied(at, true);
             go.GetComponent<CageController>().SetUp(record);
         }
+    }
+
+    bool PlaceCageAnywhere(Transform cage, List<Vector3> positions)
+    {
+        while (true)
+        {
+            int index = Utils.RandomNumberExclusive(0, positions.Count, _usedIndices.ToArray());
+            if (index < 0) return false;
+            // An unusable position stays used: nothing placed later makes room for it.
+            _usedIndices.Add(index);
+            if (TryStandCage(cage, positions[index])) return true;
+        }
+    }
+
+    bool PlaceCageInRoom(Transform cage, int roomId, List<Vector3> positions)
+    {
+        var at = MapManager.Instance.ReturnCagePosByRoom(roomId);
+        // Only a real index is recorded: a −1 would count as used and end the draws early.
+        int near = IndexWithin(positions, at, 1f);
+        if (near >= 0) _usedIndices.Add(near);
+        if (TryStandCage(cage, at)) return true;
+        var room = MapManager.Instance.CageRoomOf(roomId);
+        if (room == null) return false;
+        foreach (var other in room.ListCageControllerPos)
+        {
+            int index = IndexWithin(positions, other, 1f);
+            if (index < 0 || _usedIndices.Contains(index)) continue;
+            _usedIndices.Add(index);
+            if (TryStandCage(cage, other)) return true;
+        }
+        return false;
+    }
+
+    /// <summary>Stands the cage at <paramref name="at"/> with its patch of the grid closed and turns it so its tablet
+    /// is on open floor reached from its room's starts, leaving every cage placed before it as usable; false, with the
+    /// patch open again, when no turn does.</summary>
+    bool TryStandCage(Transform cage, Vector3 at)
+    {
+        var starts = CageRoomStarts(at);
+        cage.position = at;
+        MachineSpots.SetOccupied(at, true);
+        if (CagePlacement.FaceOpenFloor(cage, starts) && PlacedCagesStillUsable()) { _placedCages.Add((cage, starts)); return true; }
+        // Two records placed by room may share a position: the first one's patch stays closed.
+        if (!_placedCages.Exists(c => Vector3.DistanceSquared(c.cage.position, at) < 1e-4f)) MachineSpots.SetOccupied(at, false);
+        cage.eulerAngles = Vector3.Zero;
+        return false;
+    }
+
+    bool PlacedCagesStillUsable()
+    {
+        var grid = NavGrid.Current;
+        var world = GameObject.FindObjectOfType<WorldBuilder>(includeInactive: true);
+        if (grid == null || world == null) return true;
+        foreach (var (cage, starts) in _placedCages)
+            if (!CagePlacement.TabletUsable(grid, world.Geometry, cage) || !CagePlacement.Reached(grid, cage, starts)) return false;
+        return true;
+    }
+
+    /// <summary>The player and monster starts of the current room holding cage position <paramref name="at"/>: open
+    /// floor of that room.</summary>
+    static List<Vector3> CageRoomStarts(Vector3 at)
+    {
+        var starts = new List<Vector3>();
+        foreach (var room in MapManager.Instance.ListCurrentRooms)
+            if (IndexWithin(room.ListCageControllerPos, at, 0.05f) >= 0) { starts.AddRange(room.ListPlayerPos); starts.AddRange(room.ListBluePos); }
+        return starts;
     }
 
     static int IndexWithin(List<Vector3> positions, Vector3 at, float distance)

@@ -123,10 +123,13 @@ public class MapManager : MonoSingleton<MapManager>
     /// not open.</summary>
     public Vector3 ReturnCagePosByRoom(int RoomId)
     {
-        var room = GetRoomById(RoomId);
-        if (room == null) { room = GetRoomById(9); RoomId = 9; }
-        return RandomOf(room, RoomId, r => r.ListCageControllerPos, "cage");
+        var room = CageRoomOf(RoomId);
+        return RandomOf(room, room?.Id_Room ?? 9, r => r.ListCageControllerPos, "cage");
     }
+
+    /// <summary>The current room whose cage positions a record placed in room <paramref name="RoomId"/> draws from:
+    /// that room, or current room 9 when it is not open; null when neither is.</summary>
+    public Vorn_HorrorRoomData CageRoomOf(int RoomId) => GetRoomById(RoomId) ?? GetRoomById(9);
 
     /// <summary>A new list of every cage position of the current rooms, room by room.</summary>
     public List<Vector3> GetCagePoses()

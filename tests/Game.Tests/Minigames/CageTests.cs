@@ -209,8 +209,6 @@ public sealed class CageTests
         Assert.Contains(s.H.Warnings, w => w.Contains("no cage position left"));
     }
 
-    /// <summary>Every cage position any record can draw, with a cage standing there: some quarter turn leaves the
-    /// tablet and the spot in front of it on open floor, and that spot is reached from the room's monster start.</summary>
     /// <summary>Every cage position any record can draw, with a cage standing there (its patch of the grid closed):
     /// some quarter turn leaves the tablet and the spot in front of it on open floor reached from the player's first
     /// start, and no monster, player or machine of the room starts inside the cage.</summary>
@@ -240,5 +238,90 @@ public sealed class CageTests
                 MachineSpots.SetOccupied(at, false);
             }
         Assert.True(bad.Count == 0, string.Join("\n", bad));
+    }
+
+    /// <summary>Every room open, a machine on every container position and a cage asked for every cage position, so
+    /// every cage position is drawn with its neighbours as crowded as a level can make them. Each cage the build
+    /// places has its tablet on open floor: the post clear of walls, props and placed machines, the spot in front of
+    /// it walkable with every patch closed and reached from the player's first start. A position a machine crowds
+    /// (room 2's by the shelf, with the machine by the barrel) is passed over, not kept with its tablet in a corner
+    /// no one can walk into.</summary>
+    [Theory]
+    [InlineData(1)]
+    [InlineData(2)]
+    [InlineData(3)]
+    public void A_crowded_build_places_every_cage_with_its_tablet_on_open_floor_reached_from_the_start(int seed)
+    {
+        var kinds = new[] { PICKUP_ITEM_TYPE.ALPHABET_BOX, PICKUP_ITEM_TYPE.FOOD_BAG, PICKUP_ITEM_TYPE.ITEM_FUSE, PICKUP_ITEM_TYPE.ITEM_PIN };
+        using var s = new PuzzleStage(seed: seed, author: d =>
+        {
+            var rooms = MapManager.Instance.ListRoom;
+            d.ListRoomAvailable = rooms.Select(r => r.Id_Room).ToList();
+            d.ListIronDoor.Clear();
+            d.ListIdBlockDoor.Clear();
+            d.ListPickupItem = Enumerable.Range(0, rooms.Sum(r => r.ListContainerPos.Count))
+                .Select(i => new DataPickupItem { type = kinds[i % kinds.Length], Number = 0 }).ToList();
+            d.ListPuzzler = Enumerable.Range(0, rooms.Sum(r => r.ListCageControllerPos.Count))
+                .Select(_ => new DataPuzzler { puzzler_type = VORN_TYPE_CAGE.LOCK_ITEM, PuzzlerSpawn = new SetupSpawn { _typeSpawn = TypeSpawn.RANDOM } }).ToList();
+        });
+        s.H.AllowErrors = true;
+        var grid = NavGrid.Current;
+        var geometry = GameObject.FindObjectOfType<WorldBuilder>(includeInactive: true).Geometry;
+        var start = MapManager.Instance.ListRoom[0].ListPlayerPos[0] with { Y = 0f };
+        var machines = GameHarness.Game.ListContainers.Select(c => c.transform.position).ToList();
+        Assert.Equal(MapManager.Instance.CurrentMap.ContainerPoses.Count, machines.Count);
+        var cages = GameObject.FindObjectsOfType<CageController>();
+        Assert.NotEmpty(cages);
+        var bad = new List<string>();
+        foreach (var cage in cages)
+        {
+            var at = cage.transform.position;
+            var post = cage.transform.TransformPoint(CageTemplates.TabletSpot);
+            var stand = CagePlacement.ApproachPoint(cage.transform);
+            if (!CagePlacement.TabletUsable(grid, geometry, cage.transform)) bad.Add($"cage at {at}: tablet at {post} not usable from {stand}");
+            else if (!grid.AreConnected(start, stand)) bad.Add($"cage at {at}: {stand} is not reached from the start");
+            foreach (var m in machines.Concat(cages.Where(c => c != cage).Select(c => c.transform.position)))
+                if (MathF.Abs(m.X - post.X) < 0.7f && MathF.Abs(m.Z - post.Z) < 0.7f) bad.Add($"cage at {at}: tablet at {post} stands in the machine or cage at {m}");
+        }
+        Assert.True(bad.Count == 0, string.Join("\n", bad));
+        Assert.DoesNotContain(s.H.Warnings, w => w.Contains("stands free") && !w.Contains("not placed"));
+    }
+
+    /// <summary>The workshop's machine spot by the barrel walls in the tablet corner of its cage position by the
+    /// shelf, the only turn whose tablet the table does not swallow. A cage placed by room in the workshop, whichever
+    /// position it draws, stands on one of the room's other two.</summary>
+    [Theory]
+    [InlineData(1)]
+    [InlineData(2)]
+    [InlineData(3)]
+    [InlineData(4)]
+    [InlineData(5)]
+    [InlineData(6)]
+    public void A_cage_placed_by_room_passes_over_a_position_a_placed_machine_crowds_for_another_of_the_room(int seed)
+    {
+        var byTheShelf = new Vector3(-13.75f, 0f, -27.75f);
+        using var s = new PuzzleStage(seed: seed, author: d =>
+        {
+            d.ListRoomAvailable = new() { 2 };
+            d.ListIronDoor.Clear();
+            d.ListIdBlockDoor.Clear();
+            d.ListPickupItem = new() { new DataPickupItem
+            {
+                type = PICKUP_ITEM_TYPE.FOOD_BAG, Number = 0, SetupSpawnContainer = new SetupSpawn { _typeSpawn = TypeSpawn.CONFIG, numberRoom = 2 },
+            } };
+            d.ListPuzzler = new() { new DataPuzzler
+            {
+                puzzler_type = VORN_TYPE_CAGE.LOCK_ITEM, PuzzlerSpawn = new SetupSpawn { _typeSpawn = TypeSpawn.CONFIG, numberRoom = 2 },
+            } };
+        });
+        var room = MapManager.Instance.GetRoomById(2);
+        Assert.True(Vector3.Distance(room.ListContainerPos[0], Assert.Single(GameHarness.Game.ListContainers).transform.position) < 0.01f);
+        var cage = OnlyCage().transform;
+        Assert.Contains(room.ListCageControllerPos, p => Vector3.Distance(p, cage.position) < 0.01f);
+        Assert.True(Vector3.Distance(byTheShelf, cage.position) > 1f, $"the cage stands by the shelf at {cage.position}");
+        var grid = NavGrid.Current;
+        Assert.True(CagePlacement.TabletUsable(grid, GameObject.FindObjectOfType<WorldBuilder>(includeInactive: true).Geometry, cage));
+        Assert.True(grid.AreConnected(room.ListPlayerPos[0] with { Y = 0f }, CagePlacement.ApproachPoint(cage)));
+        Assert.DoesNotContain(s.H.Warnings, w => w.Contains("cage", StringComparison.OrdinalIgnoreCase));
     }
 }

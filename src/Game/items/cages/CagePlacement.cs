@@ -11,18 +11,33 @@ public static class CagePlacement
     public const float PostClearance = 0.2f;
     const float ScreenHeight = 1.2f;
 
-    /// <summary>The first quarter turn that leaves the tablet usable; no turn when none does (or there is no map).</summary>
-    public static void FaceOpenFloor(Transform cage)
+    /// <summary>Turns the cage to the first quarter turn that leaves its tablet usable and, when
+    /// <paramref name="starts"/> are given, its stand spot reached from them; false, left unturned, when none
+    /// does. With no map to measure against, every position counts as usable.</summary>
+    public static bool FaceOpenFloor(Transform cage, IReadOnlyList<Vector3> starts = null)
     {
         var grid = NavGrid.Current;
         var world = GameObject.FindObjectOfType<WorldBuilder>(includeInactive: true);
         for (int quarter = 0; quarter < 4; quarter++)
         {
             cage.eulerAngles = new Vector3(0f, quarter * 90f, 0f);
-            if (grid == null || world == null || TabletUsable(grid, world.Geometry, cage)) return;
+            if (grid == null || world == null || (TabletUsable(grid, world.Geometry, cage) && Reached(grid, cage, starts))) return true;
         }
         cage.eulerAngles = Vector3.Zero;
-        Log.Warning($"The cage at {cage.position} has no side where its tablet stands free.");
+        return false;
+    }
+
+    /// <summary>The stand spot of the cage as it is turned is joined on the grid to most of <paramref name="starts"/>,
+    /// its room's open floor (any spot, when there are none): a spot walled in by machines and props is walkable, but
+    /// no one gets there, and a start can be walled in with it.</summary>
+    public static bool Reached(NavGrid grid, Transform cage, IReadOnlyList<Vector3> starts)
+    {
+        if (starts == null || starts.Count == 0) return true;
+        var stand = ApproachPoint(cage);
+        int joined = 0;
+        for (int i = 0; i < starts.Count; i++)
+            if (grid.AreConnected(starts[i] with { Y = 0f }, stand)) joined++;
+        return 2 * joined > starts.Count;
     }
 
     /// <summary>Where the player stands to use the tablet of a cage placed as <paramref name="cage"/> is.</summary>
