@@ -25,8 +25,8 @@ public sealed class LightingShader : IDisposable
     /// read bright from farther away than lit ones.</summary>
     public const float GlowFogScale = 0.6f;
 
-    /// <summary>The variant of the current fog mode that adds <paramref name="lights"/> lights per pixel.</summary>
-    public LightingProgram Program(int lights) => ProgramAt(lights);
+    /// <summary>The variant that adds no lights: unlit surfaces and outlines.</summary>
+    LightingProgram Unlit => ProgramAt(0);
 
     /// <summary>A variant by <see cref="LightingProgram.Index"/>, of the fog mode of the last <see cref="SetFrame"/>.</summary>
     public LightingProgram ProgramAt(int index) =>
@@ -95,7 +95,7 @@ public sealed class LightingShader : IDisposable
     /// <summary>Readies the unlit variant for a material that takes no lights (or raylib's stock look); binds it.</summary>
     public LightingProgram UseUnlit(Vorn.Engine.Material m)
     {
-        var program = Program(0);
+        var program = Unlit;
         var emission = WorldSpace.Rgb(m.emission);
         program.SetSurface(UvTransform(m), emission, m.unlit, FogScaleOf(m.unlit, emission));
         return program;
@@ -105,7 +105,7 @@ public sealed class LightingShader : IDisposable
     /// walls, where they must show at any distance.</summary>
     public LightingProgram UseOutline(bool throughWalls)
     {
-        var program = Program(0);
+        var program = Unlit;
         program.SetSurface(new Vector4(1f, 1f, 0f, 0f), Vector3.Zero, unlit: true, throughWalls ? 0f : 1f);
         return program;
     }
